@@ -1,0 +1,3 @@
+using Gridrun.Game;
+
+Console.WriteLine(GameInfo.Title);

@@ -1,0 +1,57 @@
+namespace Gridrun.Engine;
+
+/// <summary>Draws a world's cameras; the window backend implements it.</summary>
+public interface IRenderer
+{
+    void Render(World world);
+}
+
+/// <summary>Headless runs draw nothing.</summary>
+public sealed class NullRenderer : IRenderer
+{
+    public void Render(World world) { }
+}
+
+/// <summary>
+/// Owns a world and steps it. The desktop host paces frames to the target rate; the headless
+/// host steps a fixed 1/30 s per frame so every test run is the same.
+/// </summary>
+public abstract class EngineHost : IDisposable
+{
+    public const int DefaultFrameRate = 30;
+
+    protected EngineHost(EngineServices services)
+    {
+        World = new World(services);
+        Services = services;
+    }
+
+    public World World { get; }
+
+    public EngineServices Services { get; }
+
+    public IRenderer Renderer { get; set; } = new NullRenderer();
+
+    /// <summary>The game's own target; it may change it (the quality manager sets 30).</summary>
+    public static int TargetFrameRate { get; set; } = DefaultFrameRate;
+
+    public float FixedStep => 1f / Math.Max(1, TargetFrameRate);
+
+    /// <summary>Run one frame of the given length and draw it.</summary>
+    public void Frame(float deltaSeconds)
+    {
+        World.Step(deltaSeconds);
+        Renderer.Render(World);
+    }
+
+    public virtual void Dispose()
+    {
+        if (!World.HasQuit)
+        {
+            World.Quit();
+        }
+
+        World.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

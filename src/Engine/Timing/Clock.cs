@@ -1,0 +1,49 @@
+namespace Gridrun.Engine;
+
+/// <summary>Wall clock. The game reads dates only through this so tests can set them.</summary>
+public interface IClock
+{
+    DateTime UtcNow { get; }
+
+    DateTime LocalNow { get; }
+
+    /// <summary>Seconds of real time since an arbitrary start; never goes back.</summary>
+    double RealtimeSeconds { get; }
+}
+
+public sealed class SystemClock : IClock
+{
+    private readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
+
+#pragma warning disable RS0030 // the one place that reads the machine's clock
+    public DateTime UtcNow => DateTime.UtcNow;
+
+    public DateTime LocalNow => DateTime.Now;
+#pragma warning restore RS0030
+
+    public double RealtimeSeconds => _watch.Elapsed.TotalSeconds;
+}
+
+/// <summary>A clock that only moves when told to, for deterministic tests.</summary>
+public sealed class ManualClock : IClock
+{
+    public ManualClock(DateTime utcNow, TimeSpan? localOffset = null)
+    {
+        UtcNow = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
+        LocalOffset = localOffset ?? TimeSpan.Zero;
+    }
+
+    public DateTime UtcNow { get; set; }
+
+    public TimeSpan LocalOffset { get; set; }
+
+    public DateTime LocalNow => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
+
+    public double RealtimeSeconds { get; set; }
+
+    public void Advance(TimeSpan by)
+    {
+        UtcNow += by;
+        RealtimeSeconds += by.TotalSeconds;
+    }
+}

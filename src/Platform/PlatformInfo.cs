@@ -1,0 +1,7 @@
+namespace Gridrun.Platform;
+
+/// <summary>Desktop stand-ins for the phone's services live in this assembly.</summary>
+public static class PlatformInfo
+{
+    public const string Name = "Desktop";
+}
