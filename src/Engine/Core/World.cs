@@ -46,6 +46,8 @@ public sealed partial class World : IDisposable
         Physics = new PhysicsWorld(this);
         Messages = new EngineMessageQueue(this);
         Input = new InputSystem(Services.InputSource);
+        Rendering = new RenderRegistry();
+        ShaderGlobals = new GlobalShaderValues();
         MakeCurrent();
     }
 
@@ -65,6 +67,10 @@ public sealed partial class World : IDisposable
     public EngineMessageQueue Messages { get; }
 
     public InputSystem Input { get; }
+
+    public RenderRegistry Rendering { get; }
+
+    public GlobalShaderValues ShaderGlobals { get; }
 
     public bool IsPaused { get; private set; }
 
@@ -280,6 +286,7 @@ public sealed partial class World : IDisposable
 
         c.EnabledCallbackDone = true;
         Physics.OnComponentEnabled(c);
+        Rendering.OnEnabled(c);
         Guard(c, static x => x.OnEnable());
     }
 
@@ -292,6 +299,7 @@ public sealed partial class World : IDisposable
 
         c.EnabledCallbackDone = false;
         Physics.OnComponentDisabled(c);
+        Rendering.OnDisabled(c);
         Guard(c, static x => x.OnDisable());
     }
 

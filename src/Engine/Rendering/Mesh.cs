@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Gridrun.Engine;
+
+/// <summary>
+/// Triangle mesh data. Primitives are made once and shared; the backend uploads a mesh on
+/// first use and again when <see cref="Version"/> changes. Triangles wind clockwise seen from
+/// their front, in the engine's left-handed space.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(string name) => Name = name;
+
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; set; } = [];
+
+    public Vector3[] Normals { get; set; } = [];
+
+    public Vector2[] UVs { get; set; } = [];
+
+    /// <summary>Optional per-vertex colours (multiplied with the material colour).</summary>
+    public Color[]? Colors { get; set; }
+
+    public int[] Indices { get; set; } = [];
+
+    public int Version { get; private set; }
+
+    public Bounds LocalBounds { get; private set; }
+
+    /// <summary>Call after changing the arrays.</summary>
+    public void Apply()
+    {
+        if (Vertices.Length > 0)
+        {
+            var min = Vertices[0];
+            var max = Vertices[0];
+            foreach (var v in Vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+
+            LocalBounds = new Bounds(min, max);
+        }
+
+        Version++;
+    }
+}
