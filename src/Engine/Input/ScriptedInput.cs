@@ -36,7 +36,20 @@ public sealed class ScriptedInput : IInputSource
             }
         }
 
-        _script.RemoveAll(e => e.Poll <= _poll);
+        if (_script.Count > 0)
+        {
+            var keep = 0;
+            for (var i = 0; i < _script.Count; i++)
+            {
+                if (_script[i].Poll > _poll)
+                {
+                    _script[keep++] = _script[i];
+                }
+            }
+
+            _script.RemoveRange(keep, _script.Count - keep);
+        }
+
         _poll++;
     }
 

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Gridrun.Engine;
+
+namespace Gridrun.Engine.Tests.Core;
+
+public sealed class TransformTests : EngineTestBase
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_pose_follows_parent_position_rotation_and_scale()
+    {
+        var parent = new GameObject("p");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        // Turning 90 degrees about y takes +z to +x.
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_keeps_or_resets_the_world_pose(bool stays)
+    {
+        var a = new GameObject("a");
+        a.Transform.Position = new Vector3(5, 0, 0);
+        var c = new GameObject("c");
+        c.Transform.Position = new Vector3(1, 1, 1);
+        c.Transform.SetParent(a.Transform, stays);
+        Near(stays ? new Vector3(1, 1, 1) : new Vector3(6, 1, 1), c.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 0, 0)]
+    [InlineData(0, 45, 0)]
+    [InlineData(0, 0, 60)]
+    [InlineData(10, 20, 30)]
+    [InlineData(80, 270, 15)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = MathX.Euler(x, y, z);
+        var back = MathX.Euler(MathX.ToEuler(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f);
+    }
+
+    [Fact]
+    public void Find_by_path_and_sibling_order()
+    {
+        var root = new GameObject("root");
+        var body = new GameObject("Body", root.Transform);
+        var arm = new GameObject("Arm_L", body.Transform);
+        var second = new GameObject("Second", root.Transform);
+        Assert.Same(arm.Transform, root.Transform.Find("Body/Arm_L"));
+        Assert.Null(root.Transform.Find("Arm_L"));
+        Assert.Same(arm.Transform, root.Transform.FindDeep("Arm_L"));
+        second.Transform.SetAsFirstSibling();
+        Assert.Equal(0, second.Transform.GetSiblingIndex());
+        Assert.Equal(1, body.Transform.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void A_cycle_is_refused()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b", a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_deactivates_children_in_hierarchy_only()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b", a.Transform);
+        a.SetActive(false);
+        Assert.True(b.ActiveSelf);
+        Assert.False(b.ActiveInHierarchy);
+        a.SetActive(true);
+        Assert.True(b.ActiveInHierarchy);
+    }
+}
