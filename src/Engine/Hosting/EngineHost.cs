@@ -32,6 +32,9 @@ public abstract class EngineHost : IDisposable
 
     public IRenderer Renderer { get; set; } = new NullRenderer();
 
+    /// <summary>Gets the frame's mixed sound; the window backend sets a device output.</summary>
+    public IAudioOutput AudioOutput { get; set; } = new SilentAudioOutput();
+
     /// <summary>The game's own target; it may change it (the quality manager sets 30).</summary>
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
 
@@ -41,6 +44,7 @@ public abstract class EngineHost : IDisposable
     public void Frame(float deltaSeconds)
     {
         World.Step(deltaSeconds);
+        World.Audio.Render(World.Time.UnscaledDeltaTime, AudioOutput);
         Renderer.Render(World);
     }
 

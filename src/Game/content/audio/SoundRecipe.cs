@@ -1,0 +1,120 @@
+using Gridrun.Engine;
+using Gridrun.Engine.Audio;
+
+namespace Gridrun.Game.Content.Audio;
+
+/// <summary>How loud a kind of sound sits in the mix.</summary>
+public enum SoundLevel
+{
+    /// <summary>Gameplay effects: the loudest layer.</summary>
+    Effect,
+
+    /// <summary>Menu clicks and chimes: a little under the effects.</summary>
+    Interface,
+
+    /// <summary>Music: well under the effects.</summary>
+    Music,
+
+    /// <summary>Crowd bed: further under still.</summary>
+    Ambient,
+}
+
+/// <summary>Samples a recipe made, before levelling.</summary>
+public readonly record struct RenderedSound(float[] Samples, int Channels);
+
+/// <summary>
+/// One generated sound: its id, resource path, level layer, whether it loops, the length it
+/// should have, and the function that renders it. <see cref="Build"/> levels it and makes the clip.
+/// </summary>
+public sealed record SoundRecipe(
+    string Id,
+    string Path,
+    SoundLevel Level,
+    bool Loops,
+    float MinSeconds,
+    float MaxSeconds,
+    Func<Synth, RenderedSound> Render)
+{
+    /// <summary>Ceiling for every clip: -1 dBFS leaves room for the 16-bit round trip.</summary>
+    public const float PeakCeilingDb = -1f;
+
+    /// <summary>Loudness is judged over 50 ms windows so clicks and long tails compare fairly.</summary>
+    public const float LoudnessWindowSeconds = 0.05f;
+
+    /// <summary>Fine trim against the layer's target, for sounds that read loud at equal level (whistles).</summary>
+    public float TrimDb { get; init; }
+
+    public float TargetRmsDb => LayerTargetDb(Level) + TrimDb;
+
+    public float PeakLimitDb => Level switch
+    {
+        SoundLevel.Music => -4f,
+        SoundLevel.Ambient => -8f,
+        _ => PeakCeilingDb,
+    };
+
+    public static float LayerTargetDb(SoundLevel level) => level switch
+    {
+        SoundLevel.Effect => -14f,
+        SoundLevel.Interface => -17f,
+        SoundLevel.Music => -21f,
+        _ => -25f,
+    };
+
+    /// <summary>Render, level and wrap the sound as a clip; the same recipe always gives the same samples.</summary>
+    public AudioClip Build()
+    {
+        var synth = new Synth(AudioClip.DefaultSampleRate, Seed(Id));
+        var (samples, channels) = Render(synth);
+        if (!Loops)
+        {
+            // Start and end on silence so no clip ever begins or stops on a step.
+            EdgeFades(samples, channels, synth.SampleRate);
+        }
+
+        var window = (int)(LoudnessWindowSeconds * synth.SampleRate) * channels;
+        Levels.Normalise(samples, window, TargetRmsDb, PeakLimitDb);
+        return AudioClip.Create(Id, samples, channels, synth.SampleRate);
+    }
+
+    /// <summary>A stable seed per id (FNV-1a), so every sound has its own noise and keeps it.</summary>
+    public static uint Seed(string id)
+    {
+        var h = 2166136261u;
+        foreach (var c in id)
+        {
+            h = (h ^ c) * 16777619u;
+        }
+
+        return h;
+    }
+
+    private static void EdgeFades(float[] samples, int channels, int rate)
+    {
+        var frames = samples.Length / channels;
+        var fadeIn = Math.Min(frames, rate / 2000);
+        var fadeOut = Math.Min(frames, rate / 200);
+        for (var f = 0; f < frames; f++)
+        {
+            var g = 1f;
+            if (f < fadeIn)
+            {
+                g = (float)f / fadeIn;
+            }
+
+            var fromEnd = frames - 1 - f;
+            if (fromEnd < fadeOut)
+            {
+                g *= (float)fromEnd / fadeOut;
+            }
+
+            if (g < 1f)
+            {
+                for (var c = 0; c < channels; c++)
+                {
+                    samples[(f * channels) + c] *= g;
+                }
+            }
+        }
+    }
+}
