@@ -282,7 +282,8 @@ public sealed class ParticleSystem : Renderer
         var gravity = new Vector3(0, -Gravity * GravityModifier, 0);
         if (SimulationSpace == SimulationSpace.Local && GravityModifier != 0)
         {
-            gravity = Transform.InverseTransformDirection(gravity);
+            // Local particles are drawn through the object's matrix, so gravity goes into local units.
+            gravity = Vector3.TransformNormal(gravity, Transform.WorldToLocal);
         }
 
         var drag = Drag > 0 ? MathF.Max(0, 1 - (Drag * dt)) : 1f;
@@ -315,8 +316,10 @@ public sealed class ParticleSystem : Renderer
         var speed = _random.Range(StartSpeed);
         if (SimulationSpace == SimulationSpace.World)
         {
-            position = Transform.TransformPoint(position);
-            direction = Transform.TransformDirection(direction);
+            var m = Transform.LocalToWorld;
+            position = Vector3.Transform(position, m);
+            var d = Vector3.TransformNormal(direction, m);
+            direction = d.LengthSquared() > 0 ? Vector3.Normalize(d) : direction;
         }
 
         var color = StartColorAlternative is { } alt ? Color.Lerp(StartColor, alt, _random.NextFloat()) : StartColor;
