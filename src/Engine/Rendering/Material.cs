@@ -42,6 +42,8 @@ public sealed class Material
         Kind = source.Kind;
         Shader = source.Shader;
         RenderQueue = source.RenderQueue;
+        ColorSource = source.ColorSource;
+        TintSource = source.TintSource;
         foreach (var kv in source._colors)
         {
             _colors[kv.Key] = kv.Value;
@@ -67,6 +69,15 @@ public sealed class Material
 
     /// <summary>Draw order among transparent materials (higher later).</summary>
     public int RenderQueue { get; set; }
+
+    /// <summary>
+    /// The colour property that paints the surface: "_Color" normally; a slot such as "_Jersey"
+    /// for models repainted per instance through <see cref="Renderer.Overrides"/>.
+    /// </summary>
+    public string ColorSource { get; set; } = ColorProperty;
+
+    /// <summary>An optional colour property multiplied over the surface colour (a per-model tint).</summary>
+    public string? TintSource { get; set; }
 
     public Color Color
     {

@@ -5,7 +5,9 @@ namespace Gridrun.Engine;
 /// <summary>
 /// Triangle mesh data. Primitives are made once and shared; the backend uploads a mesh on
 /// first use and again when <see cref="Version"/> changes. Triangles wind clockwise seen from
-/// their front, in the engine's left-handed space.
+/// their front, in the engine's left-handed space: for corners a, b, c, Vector3.Cross(b - a, c - a)
+/// points out of the front (a right-handed backend that mirrors z sees them counter-clockwise).
+/// UV (0, 0) is the bottom-left of a texture and v runs up, so v = 1 is pixel row 0.
 /// </summary>
 public sealed class Mesh
 {

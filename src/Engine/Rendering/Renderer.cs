@@ -47,6 +47,22 @@ public abstract class Renderer : Component
         return SharedMaterial?.GetColor(property) ?? Color.White;
     }
 
+    /// <summary>
+    /// The surface colour the backend draws: the material's <see cref="Material.ColorSource"/>
+    /// (override first), times its <see cref="Material.TintSource"/> when it has one.
+    /// </summary>
+    public Color ResolveMainColor()
+    {
+        var m = SharedMaterial;
+        if (m is null)
+        {
+            return ResolveColor(Material.ColorProperty);
+        }
+
+        var c = ResolveColor(m.ColorSource);
+        return m.TintSource is null ? c : c * ResolveColor(m.TintSource);
+    }
+
     public bool CastShadows { get; set; } = true;
 
     public bool ReceiveShadows { get; set; } = true;
