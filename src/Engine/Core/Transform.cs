@@ -111,8 +111,9 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : _localRotation * Parent.Rotation;
-        set => LocalRotation = Parent is null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        // System.Numerics composes right to left: (parent * local) applies local first.
+        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -146,11 +147,11 @@ public sealed class Transform
         var q = MathX.Euler(eulerDegrees);
         if (worldSpace)
         {
-            Rotation *= q;
+            Rotation = q * Rotation;
         }
         else
         {
-            LocalRotation = q * _localRotation;
+            LocalRotation = _localRotation * q;
         }
     }
 

@@ -23,6 +23,38 @@ public sealed class TransformTests : EngineTestBase
         Near(Vector3.UnitX, child.Transform.Forward);
     }
 
+    [Fact]
+    public void Rotation_of_a_rotated_child_matches_its_matrix()
+    {
+        var parent = new GameObject("p");
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        var m = child.Transform.LocalToWorld;
+        var matrixForward = Vector3.Normalize(new Vector3(m.M31, m.M32, m.M33));
+        Near(matrixForward, child.Transform.Forward);
+
+        // Pitching up in the child's frame then turning right: forward points up.
+        Near(Vector3.UnitY, child.Transform.Forward);
+
+        child.Transform.Rotation = MathX.Euler(0, 0, 0);
+        Near(Vector3.UnitZ, child.Transform.Forward);
+        Near(new Vector3(0, 270, 0), child.Transform.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void Rotate_in_local_and_world_space()
+    {
+        var go = new GameObject("g");
+        go.Transform.EulerAngles = new Vector3(0, 90, 0);
+        go.Transform.Rotate(new Vector3(-90, 0, 0));
+        Near(Vector3.UnitY, go.Transform.Forward);
+        var other = new GameObject("o");
+        other.Transform.EulerAngles = new Vector3(0, 90, 0);
+        other.Transform.Rotate(new Vector3(-90, 0, 0), worldSpace: true);
+        Near(Vector3.UnitX, other.Transform.Forward);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
