@@ -1,0 +1,27 @@
+namespace Gridrun.Game;
+
+/// <summary>The registry slots of the save data and the store item model.</summary>
+public static partial class Main
+{
+    public static cSaveDataManager? SaveDataManager { get; set; }
+
+    public static cSaveDataComponent_Player? SaveDataComponentPlayer { get; set; }
+
+    /// <summary>Empty until the store record's first load: readers take that as "store not ready".</summary>
+    public static cSaveDataComponent_PlennStore? SaveDataComponentPlennStore { get; set; }
+
+    public static cPlennStore? PlennStore { get; set; }
+
+    /// <summary>The current player record.</summary>
+    public static cSaveDataPlayer SaveDataPlayer =>
+        SaveDataComponentPlayer?.GetSaveData() ?? throw new InvalidOperationException("The player save component has not been created.");
+
+    /// <summary>Test seam: empty the save slots.</summary>
+    internal static void ResetSaveSlots()
+    {
+        SaveDataManager = null;
+        SaveDataComponentPlayer = null;
+        SaveDataComponentPlennStore = null;
+        PlennStore = null;
+    }
+}

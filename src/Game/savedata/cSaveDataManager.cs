@@ -1,0 +1,341 @@
+using Gridrun.Engine;
+
+namespace Gridrun.Game;
+
+/// <summary>
+/// Loads every save component on its object at its first frame and writes them all on each full
+/// save. No save writes a component's file before that component has loaded, and saves asked for
+/// during the start-up load are held back and done once after it.
+/// </summary>
+public sealed class cSaveDataManager : Component
+{
+    public const string m_SaveDataVersionKey = "savedata_ver";
+
+    public cSaveDataComponent?[]? m_SaveDataComponents;
+    public string m_SaveFilePrefix = "qxsvg01";
+    public string m_FileExtension = "qxg";
+    public bool m_SavePreferencesToo = true;
+    public bool m_SaveGameOnPurchaseEvent = true;
+    public bool m_RegistrationComplete;
+    public int m_SaveDataVersion;
+
+    private bool m_KeyCheckFailed;
+    private bool m_Loading;
+    private bool m_SaveHeldBack;
+    private bool m_Subscribed;
+
+    public static event Action OnGameDataStart = delegate { };
+
+    public static event Action OnGameDataSaved = delegate { };
+
+    public static event Action OnGameDataLoaded = delegate { };
+
+    /// <summary>The key check failed at start-up; every save is refused so defaults never replace files.</summary>
+    public bool SavesBlocked => m_KeyCheckFailed;
+
+    protected override void Awake()
+    {
+        Main.SaveDataManager = this;
+        if (!PlayerPrefs.HasKey(m_SaveDataVersionKey))
+        {
+            PlayerPrefs.SetInt(m_SaveDataVersionKey, 0);
+        }
+        else
+        {
+            m_SaveDataVersion = PlayerPrefs.GetInt(m_SaveDataVersionKey);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (m_SaveGameOnPurchaseEvent)
+        {
+            cSaveDataComponent_PlennStore.OnCurrencyBalanceChanged += OnCurrencyChanged;
+            m_Subscribed = true;
+        }
+
+        Register();
+        if (!CheckKeys())
+        {
+            m_KeyCheckFailed = true;
+            return;
+        }
+
+        m_Loading = true;
+        try
+        {
+            foreach (var c in m_SaveDataComponents!)
+            {
+                if (c.IsAlive())
+                {
+                    LoadSaveGame(c!);
+                }
+            }
+        }
+        finally
+        {
+            m_Loading = false;
+        }
+
+        if (m_SaveHeldBack)
+        {
+            m_SaveHeldBack = false;
+            SaveGame();
+        }
+
+        OnGameDataLoaded();
+        OnGameDataStart();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Subscribed)
+        {
+            cSaveDataComponent_PlennStore.OnCurrencyBalanceChanged -= OnCurrencyChanged;
+            m_Subscribed = false;
+        }
+    }
+
+    /// <summary>Full save: every loaded component's file, the counter, the preference flush, <see cref="OnGameDataSaved"/>.</summary>
+    public void SaveGame()
+    {
+        if (!m_RegistrationComplete || m_SaveDataComponents is null)
+        {
+            return;
+        }
+
+        if (m_KeyCheckFailed)
+        {
+            Debug.LogError("Save refused: the save components failed their key check at start-up.");
+            return;
+        }
+
+        if (m_Loading)
+        {
+            m_SaveHeldBack = true;
+            return;
+        }
+
+        var allWritten = true;
+        foreach (var c in m_SaveDataComponents)
+        {
+            if (c.IsAlive() && !TryWrite(c!))
+            {
+                allWritten = false;
+            }
+        }
+
+        // A failed file is not a full save: the counter and the event report only complete ones.
+        if (allWritten)
+        {
+            SetSaveDataVersion(m_SaveDataVersion + 1, false);
+        }
+
+        if (m_SavePreferencesToo)
+        {
+            PlayerPrefs.Save();
+        }
+
+        if (allWritten)
+        {
+            OnGameDataSaved();
+        }
+    }
+
+    /// <summary>Write one component's file only (no counter, no flush, no event).</summary>
+    public void SaveGame(cSaveDataComponent? saveDataComponent)
+    {
+        if (saveDataComponent is null || m_KeyCheckFailed)
+        {
+            if (m_KeyCheckFailed)
+            {
+                Debug.LogError("Save refused: the save components failed their key check at start-up.");
+            }
+
+            return;
+        }
+
+        TryWrite(saveDataComponent);
+    }
+
+    public void SaveGame(string key) => SaveGame(GetSaveDataComponent(key));
+
+    public void LoadSaveGame(string key)
+    {
+        var c = GetSaveDataComponent(key);
+        if (c is not null)
+        {
+            LoadSaveGame(c);
+        }
+    }
+
+    /// <summary>Load one component (or tell it its file is missing), then its <c>AfterLoad</c>; failures are logged.</summary>
+    public void LoadSaveGame(cSaveDataComponent saveDataComponent)
+    {
+        ArgumentNullException.ThrowIfNull(saveDataComponent);
+        var fileName = GetFileName(saveDataComponent);
+        try
+        {
+            if (File.Exists(cSaveDataComponent.GetPersistentPath(fileName)))
+            {
+                saveDataComponent.LoadFile(fileName);
+            }
+            else
+            {
+                saveDataComponent.FileNotFound();
+            }
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError("Loading save file " + fileName + " failed: " + ex.Message);
+        }
+
+        try
+        {
+            saveDataComponent.AfterLoad();
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError("After loading save file " + fileName + ": " + ex.Message);
+            World.Current?.Services.Log.Exception(ex, "AfterLoad of " + fileName);
+        }
+
+        saveDataComponent.HasLoaded = true;
+    }
+
+    public cSaveDataComponent? GetSaveDataComponent(string key)
+    {
+        if (m_SaveDataComponents is null)
+        {
+            return null;
+        }
+
+        foreach (var c in m_SaveDataComponents)
+        {
+            if (c is not null && string.Equals(c.SaveKey, key, StringComparison.Ordinal))
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    public void DeleteSave()
+    {
+        if (m_SaveDataComponents is null)
+        {
+            return;
+        }
+
+        foreach (var c in m_SaveDataComponents)
+        {
+            if (c is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                c.DeleteFile(GetFileName(c));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError("Deleting save file " + GetFileName(c) + " failed: " + ex.Message);
+            }
+        }
+    }
+
+    public string GetFileName(cSaveDataComponent saveDataComponent) =>
+        m_SaveFilePrefix + "_" + saveDataComponent.SaveKey + "." + m_FileExtension;
+
+    public int GetSaveDataVersion() => m_SaveDataVersion;
+
+    public void SetSaveDataVersion(int versionNum, bool commit)
+    {
+        m_SaveDataVersion = versionNum;
+        PlayerPrefs.SetInt(m_SaveDataVersionKey, versionNum);
+        if (commit)
+        {
+            PlayerPrefs.Save();
+        }
+    }
+
+    public void OnCurrencyChanged(string itemId, int balance, int amountAdded)
+    {
+        if (m_SaveGameOnPurchaseEvent)
+        {
+            SaveGame();
+        }
+    }
+
+    /// <summary>Test seam: drop every listener of the static events.</summary>
+    internal static void ResetStaticEvents()
+    {
+        OnGameDataStart = delegate { };
+        OnGameDataSaved = delegate { };
+        OnGameDataLoaded = delegate { };
+    }
+
+    private void Register()
+    {
+        if (m_RegistrationComplete)
+        {
+            return;
+        }
+
+        m_SaveDataComponents = GameObject.GetComponents<cSaveDataComponent>().ToArray();
+        m_RegistrationComplete = true;
+    }
+
+    private bool CheckKeys()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var ok = true;
+        foreach (var c in m_SaveDataComponents!)
+        {
+            if (!c.IsAlive())
+            {
+                continue;
+            }
+
+            var key = c!.SaveKey ?? string.Empty;
+            if (seen.Contains(key))
+            {
+                Debug.LogError("A duplicate save game component with game key " + key + " has been found");
+                ok = false;
+            }
+            else if (key.Length == 0)
+            {
+                Debug.LogError("Save Data must have a key set");
+                ok = false;
+            }
+
+            seen.Add(key);
+        }
+
+        return ok;
+    }
+
+    /// <summary>One file; a failure is logged and reported, never thrown at whoever asked for the save.</summary>
+    private bool TryWrite(cSaveDataComponent c)
+    {
+        var fileName = GetFileName(c);
+        if (!c.HasLoaded)
+        {
+            Debug.LogWarning("Not saving " + fileName + ": it has not been loaded yet.");
+            return true;
+        }
+
+        try
+        {
+            c.SaveFile(fileName);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError("Writing save file " + fileName + " failed: " + ex.Message);
+            return false;
+        }
+    }
+}
