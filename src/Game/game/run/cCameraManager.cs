@@ -1,0 +1,20 @@
+using Gridrun.Engine;
+
+namespace Gridrun.Game;
+
+/// <summary>The run camera. Placeholder until the camera is built: it remembers the last shake asked for.</summary>
+public class cCameraManager : Component
+{
+    public int m_nShakes;
+    public float m_fLastShakeDecay;
+    public float m_fLastShakeIntensity;
+
+    protected override void Awake() => Main.CameraManager = this;
+
+    public void ShakeCamera(float decay, float intensity)
+    {
+        m_nShakes++;
+        m_fLastShakeDecay = decay;
+        m_fLastShakeIntensity = intensity;
+    }
+}

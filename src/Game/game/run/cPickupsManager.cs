@@ -1,0 +1,38 @@
+using Gridrun.Engine;
+
+namespace Gridrun.Game;
+
+/// <summary>
+/// The pickups on the pitch. Placeholder until pickups are built: collecting hides the object
+/// and counts it.
+/// </summary>
+public class cPickupsManager : Component
+{
+    public int m_nGemsCollected;
+    public int m_nHelmetsCollected;
+    public int m_nTrophiesCollected;
+
+    protected override void Awake() => Main.PickupsManager = this;
+
+    /// <summary>No trophy is ever placed in a run.</summary>
+    public bool CanPlaceTrophy() => false;
+
+    public void CollectedGem(GameObject? gem)
+    {
+        m_nGemsCollected++;
+        Main.AudioManager.TryPlaySound(cAudioManager.eSound.PICKUP);
+        gem?.SetActive(false);
+    }
+
+    public void CollectedHelmet(GameObject helmet)
+    {
+        m_nHelmetsCollected++;
+        helmet.SetActive(false);
+    }
+
+    public void TrophyCollected()
+    {
+        m_nTrophiesCollected++;
+        Main.AudioManager.TryPlaySound(cAudioManager.eSound.PICKUP);
+    }
+}

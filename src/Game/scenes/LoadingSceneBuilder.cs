@@ -1,0 +1,33 @@
+using System.Numerics;
+using Gridrun.Engine;
+
+namespace Gridrun.Game;
+
+/// <summary>
+/// The loading scene: the loading screen that opens the main scene, and the audio manager that
+/// plays the main music and stays for the rest of the session.
+/// </summary>
+public static class LoadingSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var audio = new GameObject("AudioManager");
+        audio.AddComponent<cAudioManager>();
+        audio.AddComponent<HapticFeedback>();
+
+        var camera = new GameObject("LoadingCamera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthographicSize = 5f;
+            c.BackgroundColor = new Color(0.11f, 0.42f, 0.16f);
+        });
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+
+        var screen = new GameObject("LoadingScreen");
+        var image = new GameObject("LoadingImage", screen.Transform);
+        image.Layer = cGlobalData.Layer_UI;
+        image.Transform.LocalScale = new Vector3(5.625f, 10f, 1f);
+        screen.AddComponent<cLoadingScreen>(s => s.m_LoadingImg = image.Transform);
+    }
+}

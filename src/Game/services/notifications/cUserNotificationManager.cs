@@ -1,0 +1,9 @@
+using Gridrun.Engine;
+
+namespace Gridrun.Game;
+
+/// <summary>Local notification schedules. For now it only takes its registry slot.</summary>
+public class cUserNotificationManager : Component
+{
+    protected override void Awake() => Main.UserNotificationManager = this;
+}

@@ -1,0 +1,9 @@
+using Gridrun.Engine;
+
+namespace Gridrun.Game;
+
+/// <summary>The golden-run popup. For now it only takes its registry slot.</summary>
+public class cGoldenRunPopupScreen : Component
+{
+    protected override void Awake() => Main.GoldenRunPopupScreen = this;
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Gridrun.Engine;
+
+namespace Gridrun.Game.Tests.Gameplay;
+
+/// <summary>A headless host with the game's scenes registered and a fresh registry.</summary>
+public abstract class GameFixture : IDisposable
+{
+    protected GameFixture()
+    {
+        Main.ResetForTests();
+        Host = new HeadlessHost(HeadlessHost.CreateServices(rethrow: true));
+        Host.Services.Log.MessageLogged += e => Logged.Add(e);
+        GameScenes.Register(Host.World);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected List<LogEntry> Logged { get; } = new();
+
+    protected Vector2 ScreenCentre => new(Host.Services.Screen.Width / 2f, Host.Services.Screen.Height / 2f);
+
+    /// <summary>Start the way the game starts: the loading scene, then the main scene's first frame.</summary>
+    protected void LoadGame()
+    {
+        Host.LoadScene(GameScenes.LOADING_SCENE);
+        Host.StepUntil(() => Main.GameManager is not null, 60, "main scene built");
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Host.DeleteFolder();
+        Main.ResetForTests();
+        GC.SuppressFinalize(this);
+    }
+}
