@@ -10,11 +10,11 @@ public static partial class Main
     /// <summary>Empty until the store record's first load: readers take that as "store not ready".</summary>
     public static cSaveDataComponent_PlennStore? SaveDataComponentPlennStore { get; set; }
 
-    public static cPlennStore? PlennStore { get; set; }
-
     /// <summary>The current player record.</summary>
     public static cSaveDataPlayer SaveDataPlayer =>
         SaveDataComponentPlayer?.GetSaveData() ?? throw new InvalidOperationException("The player save component has not been created.");
+
+    static partial void ResetSaveSlotsForTests() => ResetSaveSlots();
 
     /// <summary>Test seam: empty the save slots.</summary>
     internal static void ResetSaveSlots()
@@ -22,6 +22,6 @@ public static partial class Main
         SaveDataManager = null;
         SaveDataComponentPlayer = null;
         SaveDataComponentPlennStore = null;
-        PlennStore = null;
+        PlennStore = null!;
     }
 }

@@ -3,7 +3,7 @@ using Gridrun.Engine;
 namespace Gridrun.Game;
 
 /// <summary>The store core. For now it only takes its registry slot.</summary>
-public class cPlennStore : Component
+public partial class cPlennStore : Component
 {
     protected override void Awake() => Main.PlennStore = this;
 }
