@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs.Raylib;
 
 namespace Gridrun.Engine.Raylib;
@@ -36,6 +37,7 @@ public sealed class DesktopHost : EngineHost
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudioOutput? _audio;
     private bool _wasFocused;
+    private volatile bool _stopRequested;
 
     public DesktopHost(EngineServices services, RaylibWindow window, RaylibRenderer renderer, RaylibAudioOutput? audio)
         : base(services)
@@ -74,12 +76,17 @@ public sealed class DesktopHost : EngineHost
         var wall = Stopwatch.StartNew();
         var frames = 0;
         var firstFrame = double.NaN;
+        var shotTaken = false;
         var last = wall.Elapsed.TotalSeconds;
         _wasFocused = _window.IsFocused;
 
+        // Ctrl+C or a polite kill ends the run like closing the window, so quit callbacks save.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
+
         while (!World.HasQuit)
         {
-            if (_window.CloseRequested)
+            if (_window.CloseRequested || _stopRequested)
             {
                 break;
             }
@@ -99,6 +106,7 @@ public sealed class DesktopHost : EngineHost
             if (isLast && options.ScreenshotPath is { } shot)
             {
                 _renderer.CaptureNextFrame(shot);
+                shotTaken = true;
             }
 
             var now = wall.Elapsed.TotalSeconds;
@@ -122,10 +130,23 @@ public sealed class DesktopHost : EngineHost
             Pace(wall, frameStart);
         }
 
+        if (options.ScreenshotPath is { } lastShot && !shotTaken)
+        {
+            // Closed before the frame budget ran out: the screenshot still shows the last state.
+            _renderer.CaptureNextFrame(lastShot);
+            _renderer.Render(World);
+        }
+
         World.Quit();
         var stats = new DesktopRunStats(frames, wall.Elapsed.TotalSeconds, (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds, firstFrame);
         log.Info($"Ran {stats.Frames} frames in {stats.Seconds:F2} s: {stats.FramesPerSecond:F1} fps, {stats.CpuMillisecondsPerFrame:F1} ms CPU per frame.");
         return stats;
+    }
+
+    private void RequestStop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopRequested = true;
     }
 
     private void FollowWindowSize()
@@ -147,7 +168,13 @@ public sealed class DesktopHost : EngineHost
 
         // A window that never had focus (no window manager, as under Xvfb) is not "in the background".
         var paused = _window.IsMinimized || (_wasFocused && !focused);
-        World.SetPaused(paused);
+        if (paused != World.IsPaused)
+        {
+            // Only on a change: the world's pause call is not free even when nothing changes.
+            World.SetPaused(paused);
+            _audio?.SetPaused(paused);
+        }
+
         return paused;
     }
 

@@ -132,6 +132,24 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         }
     }
 
+    /// <summary>Hold the device's playback while the game is in the background.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (!IsAvailable)
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            Rl.PauseAudioStream(_stream);
+        }
+        else
+        {
+            Rl.ResumeAudioStream(_stream);
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
