@@ -88,7 +88,7 @@ internal sealed class WorldRenderer
         var renderers = world.Rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is not MeshRenderer mr || mr.Mesh is null || !mr.IsVisible || !cam.DrawsLayer(mr.GameObject.Layer))
+            if (renderers[i] is not MeshRenderer mr || mr.Mesh is not { Indices.Length: > 0 } || !mr.IsVisible || !cam.DrawsLayer(mr.GameObject.Layer))
             {
                 continue;
             }
