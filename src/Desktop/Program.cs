@@ -1,3 +1,3 @@
-using Gridrun.Game;
+using Gridrun.Desktop;
 
-Console.WriteLine(GameInfo.Title);
+return DesktopProgram.Run(args);

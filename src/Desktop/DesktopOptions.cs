@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Gridrun.Desktop;
+
+/// <summary>Command-line options of the desktop game, for players and tests alike.</summary>
+internal sealed record DesktopOptions
+{
+    public const string Usage = """
+        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR]
+          --frames N           quit after N frames
+          --screenshot PATH    save the last frame as a PNG before quitting
+          --data-dir DIR       keep save files, preferences and the log in DIR
+        """;
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Help { get; init; }
+
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            switch (a)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    continue;
+                case "--frames" or "--screenshot" or "--data-dir":
+                    break;
+                default:
+                    error = $"Unknown option '{a}'.";
+                    return false;
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            {
+                error = $"{a} needs a value.";
+                return false;
+            }
+
+            var value = args[++i];
+            switch (a)
+            {
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    {
+                        error = $"--frames needs a whole number above 0, not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { Frames = n };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot writes a PNG: the path must end in .png, not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                default:
+                    options = options with { DataDir = Path.GetFullPath(value) };
+                    break;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,81 @@
+using Gridrun.Desktop.Placeholder;
+using Gridrun.Engine;
+using Gridrun.Engine.Raylib;
+using Gridrun.Game;
+
+namespace Gridrun.Desktop;
+
+/// <summary>Builds the desktop services, opens the window, loads the first scene and runs.</summary>
+internal static class DesktopProgram
+{
+    public const string FontFile = "fonts/DejaVuSans-Bold.ttf";
+
+    public static int Run(string[] args)
+    {
+        if (!DesktopOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        DataFolders folders;
+        try
+        {
+            folders = DataFolders.ForApp(GameInfo.Title, options.DataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"The data folder cannot be used: {ex.Message}");
+            return 1;
+        }
+
+        using var log = new Log(LogLevel.Warning);
+        try
+        {
+            log.OpenFile(folders.LogFile);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log file cannot be written ({ex.Message}); logging to the console only.");
+        }
+
+        try
+        {
+            return RunWindow(options, folders, log);
+        }
+        catch (GraphicsException ex)
+        {
+            log.Error(ex.Message);
+            return 1;
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, DataFolders folders, Log log)
+    {
+        using var window = RaylibWindow.Open(new WindowSettings { Title = GameInfo.Title }, log);
+        using var renderer = new RaylibRenderer(log, folders.PackagedPath(FontFile));
+        using var audio = RaylibAudioOutput.Open(log);
+        using var http = new SystemHttpClient();
+        var services = new EngineServices
+        {
+            Clock = new SystemClock(),
+            Log = log,
+            InputSource = new RaylibInputSource(),
+            Http = http,
+            Folders = folders,
+        };
+
+        using var host = new DesktopHost(services, window, renderer, audio);
+        PlaceholderScene.Register(host.World, renderer);
+        host.World.Scenes.LoadScene(PlaceholderScene.Name);
+        host.Run(new DesktopRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        return 0;
+    }
+}

@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Rl = Raylib_cs.Raylib;
+
+namespace Gridrun.Engine.Raylib;
+
+/// <summary>How long a desktop run lasts and what it leaves behind.</summary>
+public sealed record DesktopRunOptions
+{
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Save the last frame drawn as a PNG here before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+}
+
+/// <summary>What a run measured: frames, wall and CPU time, and time to the first frame.</summary>
+public readonly record struct DesktopRunStats(int Frames, double Seconds, double CpuSeconds, double FirstFrameSeconds)
+{
+    public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
+
+    public double CpuMillisecondsPerFrame => Frames > 0 ? CpuSeconds * 1000 / Frames : 0;
+}
+
+/// <summary>
+/// The real-time loop in a window: step the world by the time that passed, draw, pump audio,
+/// then sleep to the game's target frame rate. The screen size follows the window; losing
+/// focus or minimising pauses the world (it stops stepping and redraws slowly); closing the
+/// window quits it.
+/// </summary>
+public sealed class DesktopHost : EngineHost
+{
+    private const double PausedRedrawSeconds = 0.1;
+
+    private readonly RaylibWindow _window;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibAudioOutput? _audio;
+    private bool _wasFocused;
+    private volatile bool _stopRequested;
+
+    public DesktopHost(EngineServices services, RaylibWindow window, RaylibRenderer renderer, RaylibAudioOutput? audio)
+        : base(services)
+    {
+        _window = window ?? throw new ArgumentNullException(nameof(window));
+        _renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
+        _audio = audio;
+        Renderer = renderer;
+        FollowWindowSize();
+    }
+
+    /// <summary>Called after each stepped frame with its length, to mix that much sound into the output.</summary>
+    public Action<float>? MixAudio { get; set; }
+
+    /// <summary>Process start to now in seconds, where the platform says when the process started.</summary>
+    private static double SinceProcessStart(IClock clock)
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return (clock.LocalNow - self.StartTime).TotalSeconds;
+        }
+        catch (InvalidOperationException)
+        {
+            return double.NaN;
+        }
+    }
+
+    /// <summary>Run until the window closes or the frame budget is spent; the world quits at the end.</summary>
+    public DesktopRunStats Run(DesktopRunOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var log = Services.Log;
+        var clock = Services.Clock;
+        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+        var wall = Stopwatch.StartNew();
+        var frames = 0;
+        var firstFrame = double.NaN;
+        var shotTaken = false;
+        var last = wall.Elapsed.TotalSeconds;
+        _wasFocused = _window.IsFocused;
+
+        // Ctrl+C or a polite kill ends the run like closing the window, so quit callbacks save.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
+
+        while (!World.HasQuit)
+        {
+            if (_window.CloseRequested || _stopRequested)
+            {
+                break;
+            }
+
+            var frameStart = wall.Elapsed.TotalSeconds;
+            FollowWindowSize();
+            if (UpdatePause())
+            {
+                // A paused world does not step; keep the window drawn and responsive, cheaply.
+                _renderer.Render(World);
+                Rl.WaitTime(PausedRedrawSeconds);
+                last = wall.Elapsed.TotalSeconds;
+                continue;
+            }
+
+            var isLast = options.MaxFrames is { } max && frames + 1 >= max;
+            if (isLast && options.ScreenshotPath is { } shot)
+            {
+                _renderer.CaptureNextFrame(shot);
+                shotTaken = true;
+            }
+
+            var now = wall.Elapsed.TotalSeconds;
+            var delta = (float)(now - last);
+            last = now;
+            Frame(frames == 0 ? FixedStep : delta);
+            MixAudio?.Invoke(World.Time.UnscaledDeltaTime);
+            _audio?.Pump();
+            frames++;
+            if (frames == 1)
+            {
+                firstFrame = SinceProcessStart(clock);
+                log.Info($"First frame drawn {firstFrame:F2} s after the process started.");
+            }
+
+            if (isLast)
+            {
+                break;
+            }
+
+            Pace(wall, frameStart);
+        }
+
+        if (options.ScreenshotPath is { } lastShot && !shotTaken)
+        {
+            // Closed before the frame budget ran out: the screenshot still shows the last state.
+            _renderer.CaptureNextFrame(lastShot);
+            _renderer.Render(World);
+        }
+
+        World.Quit();
+        var stats = new DesktopRunStats(frames, wall.Elapsed.TotalSeconds, (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds, firstFrame);
+        log.Info($"Ran {stats.Frames} frames in {stats.Seconds:F2} s: {stats.FramesPerSecond:F1} fps, {stats.CpuMillisecondsPerFrame:F1} ms CPU per frame.");
+        return stats;
+    }
+
+    private void RequestStop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopRequested = true;
+    }
+
+    private void FollowWindowSize()
+    {
+        var w = _window.Width;
+        var h = _window.Height;
+        Services.Screen.Resize(w, h);
+        World.Input.ScreenSize = new Vector2(w, h);
+    }
+
+    /// <summary>True while the world should stay paused: minimised, or focus lost after it was had.</summary>
+    private bool UpdatePause()
+    {
+        var focused = _window.IsFocused;
+        if (focused)
+        {
+            _wasFocused = true;
+        }
+
+        // A window that never had focus (no window manager, as under Xvfb) is not "in the background".
+        var paused = _window.IsMinimized || (_wasFocused && !focused);
+        if (paused != World.IsPaused)
+        {
+            // Only on a change: the world's pause call is not free even when nothing changes.
+            World.SetPaused(paused);
+            _audio?.SetPaused(paused);
+        }
+
+        return paused;
+    }
+
+    private static void Pace(Stopwatch wall, double frameStart)
+    {
+        var target = 1.0 / Math.Max(1, TargetFrameRate);
+        var remaining = target - (wall.Elapsed.TotalSeconds - frameStart);
+        if (remaining > 0.0005)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(remaining));
+        }
+    }
+}
