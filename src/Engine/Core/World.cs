@@ -153,8 +153,12 @@ public sealed partial class World : IDisposable
         }
 
         IsPaused = paused;
-        ForEachLiveComponent(c => c.OnApplicationPause(paused));
+        ForEachLiveComponent(paused ? s_pauseTrue : s_pauseFalse);
     }
+
+    // Cached so a pause check that changes nothing allocates nothing.
+    private static readonly Action<Component> s_pauseTrue = static c => c.OnApplicationPause(true);
+    private static readonly Action<Component> s_pauseFalse = static c => c.OnApplicationPause(false);
 
     /// <summary>Tell every component that the application quits. Runs once.</summary>
     public void Quit()
