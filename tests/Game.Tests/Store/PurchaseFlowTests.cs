@@ -154,6 +154,9 @@ public sealed class PurchaseFlowTests : StoreFixture
     public void The_record_is_saved_before_any_listener_hears_of_the_purchase()
     {
         StartGame();
+
+        // The player's first purchase ever saves everything by itself; the one under test must not.
+        Record.AddPurchase("ball_soccer", -1);
         bool? ownedOnDisk = null;
         cPlennStore.OnStorePurchaseCompleted += (id, _, _, _, _) =>
         {
@@ -173,6 +176,20 @@ public sealed class PurchaseFlowTests : StoreFixture
         RestartStore();
         StartGame();
         Assert.True(Record.HavePurchase("ball_default"));
+    }
+
+    [Fact]
+    public void A_success_callback_that_throws_neither_loses_the_item_nor_keeps_the_lock()
+    {
+        StartGame();
+        var heardAfter = false;
+        Manager.StartPurchaseItem("ball_default", false, null, _ => throw new InvalidOperationException("a faulty screen"), null);
+        cPlennStore.OnStorePurchaseCompleted += (_, _, _, _, _) => heardAfter = true;
+        Host.Step(10);
+        Assert.True(Record.HavePurchase("ball_default"));
+        Assert.False(Manager.IsAnyPurchaseInProgress());
+        Assert.Equal(cPlennStoreManager.ePurchaseState.STATE_NONE, cPlennStoreManager.m_PurchaseItem.m_PurchaseState);
+        Assert.True(heardAfter);
     }
 
     [Fact]

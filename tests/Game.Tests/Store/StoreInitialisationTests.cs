@@ -27,9 +27,9 @@ public sealed class StoreInitialisationTests : StoreFixture
     [Fact]
     public void Without_a_manager_the_initialisation_still_fires_only_once()
     {
-        EngineObjectDestroy(Manager);
+        Main.PlennStoreManager = null;
         Host.Step();
-        Assert.Null(Main.PlennStoreManager);
+        Assert.False(Manager.HasPlennStoreBeenInitialised());
         Assert.Equal(["initialised 121"], StoreEvents);
 
         var late = 0;
@@ -79,10 +79,5 @@ public sealed class StoreInitialisationTests : StoreFixture
         Assert.Equal(0d, Manager.GetItemCostAsDouble("ball_nonexistent"));
         Assert.Equal(1, Manager.GetRewardAmount("gem_pack_01"));
         Assert.Equal(0, Manager.GetRewardAmount(string.Empty));
-    }
-
-    private void EngineObjectDestroy(Gridrun.Engine.Component c)
-    {
-        Gridrun.Engine.EngineObject.Destroy(c.GameObject);
     }
 }
