@@ -188,11 +188,11 @@ public sealed partial class World : IDisposable
             return;
         }
 
-        // Awake every batched component in creation order, then enable them.
-        _scratch.Clear();
-        _scratch.AddRange(_awakeBatch);
+        // Awake every batched component in creation order, then enable them. A copy, because an
+        // Awake may open and close a batch of its own.
+        var batch = _awakeBatch.ToArray();
         _awakeBatch.Clear();
-        foreach (var c in _scratch)
+        foreach (var c in batch)
         {
             if (c.State == LifecycleState.Attached && !c.GameObject.Destroyed && c.GameObject.ActiveInHierarchy)
             {
@@ -200,15 +200,13 @@ public sealed partial class World : IDisposable
             }
         }
 
-        foreach (var c in _scratch)
+        foreach (var c in batch)
         {
             if (c.State is LifecycleState.Awoken or LifecycleState.Started && c.Enabled && !c.EnabledCallbackDone && c.GameObject.ActiveInHierarchy)
             {
                 InvokeEnable(c);
             }
         }
-
-        _scratch.Clear();
     }
 
     public readonly struct BuildBatch : IDisposable

@@ -112,4 +112,25 @@ public sealed class LifecycleTests : IDisposable
 
         protected internal override void Awake() => OnAwake?.Invoke(Value);
     }
+
+    private sealed class Spawner : Component
+    {
+        public Probe? Made;
+
+        protected internal override void Awake() =>
+            Made = new GameObject("child").AddComponent<Probe>(p => p.Value = 3);
+    }
+
+    [Fact]
+    public void An_awake_inside_a_batch_may_open_a_batch_of_its_own()
+    {
+        _host.World.Scenes.Register("Nested", _ =>
+        {
+            new GameObject("a").AddComponent<Spawner>();
+            new GameObject("b").AddComponent<Spawner>();
+        });
+        _host.LoadScene("Nested");
+        _host.Step();
+        Assert.Equal(2, _host.World.Roots.Count(r => r.GameObject.Name == "child"));
+    }
 }
