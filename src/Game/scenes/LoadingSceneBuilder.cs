@@ -11,8 +11,13 @@ public static class LoadingSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        var audio = new GameObject("AudioManager");
-        audio.AddComponent<cAudioManager>();
+        var resources = World.Current!.Services.Resources;
+        if (!resources.Contains(Content.Audio.AudioContent.MainMusic))
+        {
+            Content.Audio.AudioContent.Register(resources);
+        }
+
+        var audio = cAudioManager.Build().GameObject;
         audio.AddComponent<HapticFeedback>();
 
         var camera = new GameObject("LoadingCamera") { Tag = "MainCamera" };

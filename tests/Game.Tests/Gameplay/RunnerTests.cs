@@ -282,7 +282,7 @@ public sealed class RunnerTests : GameFixture
 
         var state = Runner.m_State;
         var tackled = Record.GetRunStat(eRunStat.TIMES_TACKLED);
-        var haptics = HapticFeedback.Instance!.m_Triggered;
+        var haptics = HapticFeedback.Instance.m_LastRequested;
         switch (layer)
         {
             case 8:
@@ -299,7 +299,7 @@ public sealed class RunnerTests : GameFixture
                 Assert.Equal(1f, tackled);
                 Assert.Equal(cInGameText.eTextType.TACKLED, Main.InGameText.m_LastShown);
                 Assert.True(Main.ObstaclesManager.m_bObstaclesPaused);
-                Assert.Equal(HapticFeedback.eFeedbackType.ImpactHeavy, haptics[^1]);
+                Assert.Equal(HapticFeedback.eFeedbackType.ImpactHeavy, haptics);
                 Assert.Equal((0.007f, 0.07f), (Main.CameraManager.m_fLastShakeDecay, Main.CameraManager.m_fLastShakeIntensity));
                 break;
             case 10:
@@ -311,7 +311,7 @@ public sealed class RunnerTests : GameFixture
             case 11:
                 Assert.Equal(1, Main.PickupsManager.m_nHelmetsCollected);
                 Assert.False(pickup.ActiveSelf);
-                Assert.Equal(HapticFeedback.eFeedbackType.ImpactLight, haptics[^1]);
+                Assert.Equal(HapticFeedback.eFeedbackType.ImpactLight, haptics);
                 break;
             case 12:
                 Assert.True(Runner.m_bAprroachingEndZone);

@@ -61,8 +61,19 @@ public sealed record SoundRecipe(
         _ => -25f,
     };
 
-    /// <summary>Render, level and wrap the sound as a clip; the same recipe always gives the same samples.</summary>
+    // Clips are pure functions of their recipe and never change once made, so one copy per
+    // process serves every world (a session renders each sound once, tests reuse them).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> s_Rendered = new(StringComparer.Ordinal);
+
+    /// <summary>The clip of this recipe, rendered on first use.</summary>
     public AudioClip Build()
+    {
+        var recipe = this;
+        return s_Rendered.GetOrAdd(Path, _ => recipe.RenderFresh());
+    }
+
+    /// <summary>Render, level and wrap the sound as a clip; the same recipe always gives the same samples.</summary>
+    internal AudioClip RenderFresh()
     {
         var synth = new Synth(AudioClip.DefaultSampleRate, Seed(Id));
         var (samples, channels) = Render(synth);

@@ -203,13 +203,19 @@ public class cCharacterController : Component, ITweakable
         m_CharacterNumbers = m_CharacterModel?.GetComponentInChildren<cCharacterNumbers>(includeInactive: true);
         if (m_CharacterNumbers is not null)
         {
-            m_CharacterNumbers.SetupMainCharacterNumbers();
+            m_CharacterNumbers.SetupMainCharacter();
             m_DefaultCharacterModel = m_CharacterModel;
         }
 
         if (m_CharacterColours is not null)
         {
-            m_CharacterColours.UpdateColours();
+            // Until the roster gives the equipped character's colours, the first game's are used.
+            var colours = Main.ColoursManager;
+            if (colours is not null)
+            {
+                m_CharacterColours.UpdateColours(colours.GetEnemyTeamColour(), colours.GetRandomSkinColour(), Color.White);
+            }
+
             Main.ObstaclesManager.UpdateTeamColours();
         }
 

@@ -182,7 +182,7 @@ public sealed class SoundRecipeTests : IClassFixture<RenderedClips>
     [InlineData("tackle")]
     public void Recipes_render_the_same_samples_every_time(string id)
     {
-        var again = AudioContent.Find(id)!.Build();
+        var again = AudioContent.Find(id)!.RenderFresh();
 
         Assert.True(_clips[id].Samples.SequenceEqual(again.Samples));
     }
