@@ -16,6 +16,7 @@ public static class RunnerSceneBuilder
     public const string HAND_NAME = "HandRight";
     public const string BALL_MARKER_NAME = "BallMarker";
     public const string BALL_MODEL_NAME = "BallModel";
+    public const string KICKER_FACING_NAME = "Facing";
 
     public const int RUNNER_NUMBER = 7;
     public const int KICKER_NUMBER = 4;
@@ -80,12 +81,15 @@ public static class RunnerSceneBuilder
         });
     }
 
-    /// <summary>The kicker's body, turned to face the runner's end; it runs up to the tee from its object's place.</summary>
+    /// <summary>
+    /// The kicker's body, turned to face the runner's end; it runs up to the tee from its
+    /// object's place. The turn is on a holder because the clips own the model's own rotation.
+    /// </summary>
     public static GameObject BuildKickerModel(Transform kicker)
     {
-        var model = BuildModel(kicker, CharacterClips.Kicker, KickerJersey, KickerHelmet, KickerPants, KICKER_NUMBER);
-        model.Transform.LocalRotation = MathX.Euler(0f, 180f, 0f);
-        return model;
+        var facing = new GameObject(KICKER_FACING_NAME, kicker);
+        facing.Transform.LocalRotation = MathX.Euler(0f, 180f, 0f);
+        return BuildModel(facing.Transform, CharacterClips.Kicker, KickerJersey, KickerHelmet, KickerPants, KICKER_NUMBER);
     }
 
     private static GameObject BuildModel(Transform parent, IReadOnlyList<AnimationClip> clips, Color jersey, Color helmet, Color pants, int number)
