@@ -68,7 +68,7 @@ public static class CharacterRig
         _ => TransformProperty.EulerX,
     };
 
-    /// <summary>The value a channel takes in the value written to the transform (the left arm spreads by negative roll).</summary>
+    /// <summary>A channel value as written to its transform: the left arm spreads by negative roll.</summary>
     public static float Written(CharacterChannel c, float value) => c == CharacterChannel.ArmLSpread ? -value : value;
 
     public static float RestValue(CharacterChannel c) => c switch
