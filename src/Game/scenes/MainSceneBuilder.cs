@@ -34,7 +34,7 @@ public static class MainSceneBuilder
         Manager<cFreeGiftManager>("FreeGiftManager");
         Manager<cBallManager>("BallManager");
 
-        BuildRunner();
+        RunnerSceneBuilder.Build();
 
         Manager<cInputManager>("InputManager");
         Manager<cGameManager>("GameManager");
@@ -93,57 +93,8 @@ public static class MainSceneBuilder
         var kicker = new GameObject("Kicker", obstacles.Transform);
         kicker.Layer = cCharacterController.LAYER_ENEMY_ATTACKER;
         kicker.Transform.LocalPosition = new Vector3(0f, 0f, 11.1f);
-        kicker.AddComponent<cCharacterAnimation>(a => a.AddClips(cCharacterClips.Kicker));
+        RunnerSceneBuilder.BuildKickerModel(kicker.Transform);
         var kickerObstacle = kicker.AddComponent<cObstacle>();
         obstacles.AddComponent<cObstaclesManager>(m => m.m_Kicker = kickerObstacle);
-    }
-
-    /// <summary>
-    /// CharacterManager / RunnerParent (moves down the pitch) / Runner (moves between lanes), with
-    /// the character model as the runner's first child and the ball beside the runner.
-    /// </summary>
-    private static void BuildRunner()
-    {
-        var manager = new GameObject("CharacterManager");
-        manager.AddComponent<cCharacterManager>();
-
-        var parent = new GameObject("RunnerParent", manager.Transform);
-
-        var ball = new GameObject("Ball", parent.Transform);
-        ball.Layer = cCharacterController.LAYER_GEM;
-        ball.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(0.3f, 0.3f, 0.45f);
-            c.Enabled = false;
-        });
-
-        var runner = new GameObject("Runner", parent.Transform);
-
-        var model = new GameObject("CharacterModel", runner.Transform);
-        model.AddComponent<cCharacterAnimation>(a => a.AddClips(cCharacterClips.Runner));
-        model.AddComponent<cCharacterColours>();
-        model.AddComponent<cCharacterNumbers>();
-        var hand = new GameObject("HandRight", model.Transform);
-        hand.Transform.LocalPosition = new Vector3(0.36f, 0.9f, 0.1f);
-        _ = new GameObject("BallMarker", hand.Transform) { Tag = cCharacterController.MARKER_BALL_TAG };
-
-        var body = new GameObject("MainCollider", runner.Transform);
-        body.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(0.7f, 1.8f, 0.5f);
-            c.Center = new Vector3(0f, 0.9f, 0f);
-        });
-        body.AddComponent<cCharacterMainCollider>();
-
-        // Wider than the body: it brushes attackers in the lane being crossed.
-        var sweep = new GameObject("LaneChangeSweep", runner.Transform);
-        sweep.Layer = cCharacterController.LAYER_LANE_CHANGE_SWEEP;
-        sweep.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(1.6f, 1.8f, 0.6f);
-            c.Center = new Vector3(0f, 0.9f, 0f);
-        });
-
-        runner.AddComponent<cCharacterController>(r => r.m_Ball = ball);
     }
 }

@@ -29,41 +29,75 @@ public interface IRunnerPlayerRecord
 }
 
 /// <summary>
-/// The player record as the run sees it. Until the save data is wired in it is an in-memory
-/// record; the save data replaces <see cref="Current"/> with its own.
+/// The player record as the run sees it: the saved player record once the save data exists,
+/// otherwise an in-memory one (before the save data is created, and in tests without it).
 /// </summary>
 public static class cRunnerPlayerRecord
 {
-    public static IRunnerPlayerRecord Current { get; set; } = new InMemory();
+    private static readonly SavedRecord s_Saved = new();
+    private static IRunnerPlayerRecord? s_Override;
+    private static InMemory s_Fallback = new();
 
-    internal static void ResetForTests() => Current = new InMemory();
-
-    public sealed class InMemory : IRunnerPlayerRecord
+    /// <summary>Setting it replaces both, until the next reset.</summary>
+    public static IRunnerPlayerRecord Current
     {
-        private readonly float[] m_RunStats = new float[(int)eRunStat.STAT_COUNT];
-        private readonly bool[] m_TutorialState = new bool[10];
+        get => s_Override ?? (Main.SaveDataComponentPlayer is not null ? s_Saved : s_Fallback);
+        set => s_Override = value;
+    }
+
+    internal static void ResetForTests()
+    {
+        s_Override = null;
+        s_Fallback = new InMemory();
+    }
+
+    private static bool GoldenRunScore(eRunStat stat) => stat == eRunStat.PLAYER_SCORE && Main.GoldenRunManager is { m_IsActive: true };
+
+    private static bool IsStat(eRunStat stat) => stat is >= eRunStat.PLAYER_SCORE and < eRunStat.STAT_COUNT;
+
+    /// <summary>The saved record, read through the registry each call: a load replaces the record object.</summary>
+    private sealed class SavedRecord : IRunnerPlayerRecord
+    {
+        private static cSaveDataPlayer Record => Main.SaveDataPlayer;
 
         public void IncreaseRunStat(eRunStat stat, float value)
         {
             // A golden run scores nothing.
-            if (stat == eRunStat.PLAYER_SCORE && Main.GoldenRunManager is { m_IsActive: true })
+            if (!GoldenRunScore(stat) && IsStat(stat))
             {
-                return;
+                Record.IncreaseRunStat((cSaveDataComponent_Player.eStats)(int)stat, value);
             }
+        }
 
-            if (stat is >= eRunStat.PLAYER_SCORE and < eRunStat.STAT_COUNT)
+        public float GetRunStat(eRunStat stat) =>
+            IsStat(stat) ? Record.GetStatAsFloat((cSaveDataComponent_Player.eStats)(int)stat, cSaveDataComponent_Player.eStatType.RUN_STAT) : 0f;
+
+        public bool GetHasCompletedTutorial(int tutorial) => Record.GetHasCompletedTutorial(tutorial);
+
+        public void SetHasCompletedTutorial(int tutorial, bool completed) => Record.SetHasCompletedTutorial(tutorial, completed);
+    }
+
+    public sealed class InMemory : IRunnerPlayerRecord
+    {
+        private readonly float[] m_RunStats = new float[(int)eRunStat.STAT_COUNT];
+        private readonly bool[] m_TutorialState = new bool[cSaveDataPlayer.m_NumTutorials];
+
+        public void IncreaseRunStat(eRunStat stat, float value)
+        {
+            // A golden run scores nothing.
+            if (!GoldenRunScore(stat) && IsStat(stat))
             {
                 m_RunStats[(int)stat] += value;
             }
         }
 
-        public float GetRunStat(eRunStat stat) => stat is >= eRunStat.PLAYER_SCORE and < eRunStat.STAT_COUNT ? m_RunStats[(int)stat] : 0f;
+        public float GetRunStat(eRunStat stat) => IsStat(stat) ? m_RunStats[(int)stat] : 0f;
 
-        public bool GetHasCompletedTutorial(int tutorial) => tutorial is >= 0 and < 10 && m_TutorialState[tutorial];
+        public bool GetHasCompletedTutorial(int tutorial) => tutorial >= 0 && tutorial < m_TutorialState.Length && m_TutorialState[tutorial];
 
         public void SetHasCompletedTutorial(int tutorial, bool completed)
         {
-            if (tutorial is >= 0 and < 10)
+            if (tutorial >= 0 && tutorial < m_TutorialState.Length)
             {
                 m_TutorialState[tutorial] = completed;
             }

@@ -3,84 +3,98 @@ using Gridrun.Engine;
 namespace Gridrun.Game;
 
 /// <summary>
-/// A character's named clips: which one plays, how far in and how fast. The pose itself is
-/// driven by whatever draws the character; this keeps the timings the run relies on.
+/// A character's named clips as the run uses them: each play starts its clip from the top at
+/// the given speed. The clips pose the model through the engine's clip player on the same
+/// object, which samples late in the frame.
 /// </summary>
 public class cCharacterAnimation : Component
 {
-    private readonly Dictionary<string, (float Length, bool Loop)> m_Clips = new(StringComparer.Ordinal);
+    private Animation? m_Player;
 
+    /// <summary>The clip last played.</summary>
     public string? m_CurrentClip;
-    public float m_fTime;
+
+    /// <summary>The speed the last clip was played at.</summary>
     public float m_fSpeed = 1f;
-    public bool m_bPlaying;
 
-    public void AddClip(string name, float length, bool loop) => m_Clips[name] = (length, loop);
+    /// <summary>The clip player that poses the model, added beside this component when missing.</summary>
+    public Animation Player => m_Player ??= GetComponent<Animation>() ?? GameObject.AddComponent<Animation>(a => a.PlayAutomatically = false);
 
-    public void AddClips((string Name, float Length, bool Loop)[] clips)
+    public void AddClip(AnimationClip clip) => Player.AddClip(clip);
+
+    public void AddClips(IReadOnlyList<AnimationClip> clips)
     {
         foreach (var c in clips)
         {
-            AddClip(c.Name, c.Length, c.Loop);
+            AddClip(c);
         }
     }
 
-    public bool HasClip(string name) => m_Clips.ContainsKey(name);
+    /// <summary>A clip with a length and no pose, for models without the named joints.</summary>
+    public void AddClip(string name, float length, bool loop) =>
+        AddClip(AnimationClip.Create(name).Length(length).Wrap(loop ? AnimationWrapMode.Loop : AnimationWrapMode.Once).Build());
+
+    public bool HasClip(string name) => Player.GetClip(name) is not null;
 
     /// <summary>Length in seconds of a clip; 0 for an unknown one.</summary>
-    public float GetClipLength(string name) => m_Clips.TryGetValue(name, out var c) ? c.Length : 0f;
+    public float GetClipLength(string name) => Player.GetClip(name)?.Length ?? 0f;
 
     public void Play(string name, float speed = 1f)
     {
-        if (!m_Clips.ContainsKey(name))
+        var state = Player[name];
+        if (state is null)
         {
             Gridrun.Engine.Debug.LogWarning("Animation clip \"" + name + "\" is missing on " + Name);
             return;
         }
 
+        Player.Stop();
+        state.Time = 0f;
+        state.Speed = speed;
+        Player.Play(name);
         m_CurrentClip = name;
-        m_fTime = 0f;
         m_fSpeed = speed;
-        m_bPlaying = true;
     }
 
-    public void Stop() => m_bPlaying = false;
+    public void Stop() => Player.Stop();
 
+    /// <summary>
+    /// Back to the clip's start. A clip that is not playing also puts the model in its first
+    /// pose, so a runner left lying after a tackle stands for the next kick-off.
+    /// </summary>
     public void Rewind(string name)
     {
-        if (m_CurrentClip == name)
+        var state = Player[name];
+        if (state is null)
         {
-            m_fTime = 0f;
+            return;
         }
+
+        state.Time = 0f;
+        if (Player.Current is not null)
+        {
+            return;
+        }
+
+        Player.Play(name);
+        Player.Sample();
+        Player.Stop();
     }
 
-    public bool IsPlaying(string name) => m_bPlaying && m_CurrentClip == name;
+    public bool IsPlaying(string name) => Player.IsPlaying(name);
 
     /// <summary>Time into the playing clip, 0 to 1.</summary>
-    public float NormalizedTime => m_CurrentClip is { } c && GetClipLength(c) > 0 ? m_fTime / GetClipLength(c) : 0f;
-
-    protected override void Update()
+    public float NormalizedTime
     {
-        if (!m_bPlaying || m_CurrentClip is null)
+        get
         {
-            return;
-        }
+            var s = Player.Current;
+            if (s is null || s.Length <= 0f)
+            {
+                return 0f;
+            }
 
-        var (length, loop) = m_Clips[m_CurrentClip];
-        m_fTime += Time.DeltaTime * m_fSpeed;
-        if (m_fTime < length)
-        {
-            return;
-        }
-
-        if (loop && length > 0)
-        {
-            m_fTime %= length;
-        }
-        else
-        {
-            m_fTime = length;
-            m_bPlaying = false;
+            return s.WrapMode == AnimationWrapMode.Loop ? MathX.Repeat(s.Time, s.Length) / s.Length : MathX.Clamp01(s.Time / s.Length);
         }
     }
 }

@@ -3,7 +3,8 @@ namespace Gridrun.Game;
 /// <summary>
 /// The character clips by name, with the lengths the run's timings are built around: the kick
 /// run-up sets when the ball leaves the tee, the catch lasts one second, the fall fills the
-/// one-second tackle delay, and the celebrations set how long the touchdown lasts.
+/// one-second tackle delay, and the celebrations set how long the touchdown lasts. The clips
+/// themselves are in content/clips.
 /// </summary>
 public static class cCharacterClips
 {
@@ -15,20 +16,34 @@ public static class cCharacterClips
     public const string TOUCHDOWN_02 = "character_touchdown02";
     public const string KICK = "character_kick";
 
+    /// <summary>Raised by the kick when the foot meets the ball.</summary>
+    public const string KICK_EVENT = "BallKicked";
+
+    public const float INTRO_CATCH_LENGTH = 1.0f;
+    public const float RUN_LENGTH = 0.625f;
+    public const float FALL_BACK_LENGTH = 1.0f;
+    public const float TOUCHDOWN_LENGTH = 1.5f;
+    public const float TOUCHDOWN_01_LENGTH = 1.2f;
+    public const float TOUCHDOWN_02_LENGTH = 2.0f;
+    public const float KICK_LENGTH = 1.0f;
+
+    /// <summary>Fraction of the kick at which the ball leaves the tee; the runner waits that long for it.</summary>
+    public const float KICK_BALL_LEAVES = 0.8f;
+
     /// <summary>Name, length in seconds, looped.</summary>
     public static readonly (string Name, float Length, bool Loop)[] Runner =
     [
-        (INTRO_CATCH, 1.0f, false),
-        (RUN, 0.625f, true),
-        (FALL_BACK, 1.0f, false),
-        (TOUCHDOWN, 1.5f, false),
-        (TOUCHDOWN_01, 1.2f, false),
-        (TOUCHDOWN_02, 2.0f, false),
+        (INTRO_CATCH, INTRO_CATCH_LENGTH, false),
+        (RUN, RUN_LENGTH, true),
+        (FALL_BACK, FALL_BACK_LENGTH, false),
+        (TOUCHDOWN, TOUCHDOWN_LENGTH, false),
+        (TOUCHDOWN_01, TOUCHDOWN_01_LENGTH, false),
+        (TOUCHDOWN_02, TOUCHDOWN_02_LENGTH, false),
     ];
 
     public static readonly (string Name, float Length, bool Loop)[] Kicker =
     [
-        (KICK, 1.0f, false),
-        (RUN, 0.625f, true),
+        (KICK, KICK_LENGTH, false),
+        (RUN, RUN_LENGTH, true),
     ];
 }

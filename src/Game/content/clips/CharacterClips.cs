@@ -1,0 +1,41 @@
+using Gridrun.Engine;
+
+namespace Gridrun.Game.Content;
+
+/// <summary>
+/// Every character clip, built once. Clips are immutable assets shared by every model that
+/// plays them, so one set serves the runner and the kicker.
+/// </summary>
+public static class CharacterClips
+{
+    private static readonly Lazy<AnimationClip[]> s_Runner = new(() =>
+    [
+        IntroCatchClip.Build(),
+        RunClip.Build(),
+        FallBackClip.Build(),
+        CelebrationClips.BallAloft(),
+        CelebrationClips.Leap(),
+        CelebrationClips.Dance(),
+    ]);
+
+    private static readonly Lazy<AnimationClip[]> s_Kicker = new(() => [KickClip.Build(), Find(s_Runner.Value, cCharacterClips.RUN)]);
+
+    /// <summary>The runner's clips: catch, run, fall and the three celebrations.</summary>
+    public static IReadOnlyList<AnimationClip> Runner => s_Runner.Value;
+
+    /// <summary>The kick-off kicker's clips: the kick and the run.</summary>
+    public static IReadOnlyList<AnimationClip> Kicker => s_Kicker.Value;
+
+    private static AnimationClip Find(AnimationClip[] clips, string name)
+    {
+        foreach (var c in clips)
+        {
+            if (c.Name == name)
+            {
+                return c;
+            }
+        }
+
+        throw new InvalidOperationException("No clip named " + name);
+    }
+}
