@@ -106,6 +106,20 @@ public static partial class Main
         cDebugMenu.ResetForTests();
         PlatformUtils.PlayerActivity = null;
         cRunnerPlayerRecord.ResetForTests();
+
+        // Static events and hooks outlive the objects of a test's world: clear them all here.
+        ResetStoreSlots();
+        cSaveDataManager.ResetStaticEvents();
+        cSaveDataComponent_PlennStore.ResetStaticEvents();
+        cSaveDataComponent_Player.ResetStaticEvents();
+        SaveDataHooks.Reset();
+        cPlennStore.ResetPurchaseEvents();
+        cPlennStoreManager.ResetStaticState();
+        StoreHooks.Reset();
+        AudioSettingsHooks.Reset();
+        cIngameSound.ResetForTests();
+        QuennetMain.ResetUniqueGameID();
+        SimplerAES.ResetSettings();
     }
 
     /// <summary>Main.Save.cs clears its own slots here.</summary>

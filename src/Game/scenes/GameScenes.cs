@@ -10,6 +10,7 @@ public static class GameScenes
 
     public static void Register(World world)
     {
+        GameWiring.Connect();
         world.Scenes.Register(LOADING_SCENE, LoadingSceneBuilder.Build);
         world.Scenes.Register(MAIN_SCENE, MainSceneBuilder.Build);
     }

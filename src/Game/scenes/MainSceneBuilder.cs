@@ -16,6 +16,7 @@ public static class MainSceneBuilder
         Manager<cRegisterConfigurations>("GameplayConfiguration", c => c.m_GameplayerConfiguration = GameplayConfigurationAsset.Create());
         Manager<cTweakablesManager>("TweakablesManager");
         BuildRemoteData();
+        SaveSceneBuilder.Build();
 
         Manager<cUIManager>("UIManager");
         BuildPages();

@@ -20,9 +20,24 @@ public abstract class GameFixture : IDisposable
 
     protected Vector2 ScreenCentre => new(Host.Services.Screen.Width / 2f, Host.Services.Screen.Height / 2f);
 
-    /// <summary>Start the way the game starts: the loading scene, then the main scene's first frame.</summary>
-    protected void LoadGame()
+    /// <summary>
+    /// Start the way the game starts: the loading scene, then the main scene's first frame.
+    /// <paramref name="seedPlayer"/> edits the player's record as soon as it has loaded, before
+    /// any other component reads it at its first frame.
+    /// </summary>
+    protected void LoadGame(Action<cSaveDataPlayer>? seedPlayer = null)
     {
+        if (seedPlayer is not null)
+        {
+            void Seed()
+            {
+                cSaveDataManager.OnGameDataLoaded -= Seed;
+                seedPlayer(Main.SaveDataPlayer);
+            }
+
+            cSaveDataManager.OnGameDataLoaded += Seed;
+        }
+
         Host.LoadScene(GameScenes.LOADING_SCENE);
         Host.StepUntil(() => Main.GameManager is not null, 60, "main scene built");
         Host.Step();

@@ -14,8 +14,7 @@ public sealed class RunnerTests : GameFixture
 
     private void StartGame(bool tutorialDone = true)
     {
-        Record.SetHasCompletedTutorial(0, tutorialDone);
-        LoadGame();
+        LoadGame(p => p.SetHasCompletedTutorial(0, tutorialDone));
         Host.Input.Tap(ScreenCentre);
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.PRE_RUN, 10, "pre-run");
     }

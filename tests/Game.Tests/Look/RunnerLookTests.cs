@@ -15,8 +15,7 @@ public sealed class RunnerLookTests : GameFixture
 
     private void StartGame()
     {
-        cRunnerPlayerRecord.Current.SetHasCompletedTutorial(0, true);
-        LoadGame();
+        LoadGame(p => p.SetHasCompletedTutorial(0, true));
         Host.Input.Tap(ScreenCentre);
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.PRE_RUN, 10, "pre-run");
     }

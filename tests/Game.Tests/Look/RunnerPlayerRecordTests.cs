@@ -34,11 +34,10 @@ public sealed class RunnerPlayerRecordTests : GameFixture
     [Fact]
     public void A_run_writes_its_statistics_and_tutorial_into_the_saved_player_record()
     {
-        var saved = CreateSavedPlayer();
-        saved.SetHasCompletedTutorial(0, true);
+        LoadGame(p => p.SetHasCompletedTutorial(0, true));
+        var saved = Main.SaveDataPlayer;
         Assert.True(cRunnerPlayerRecord.Current.GetHasCompletedTutorial(0));
 
-        LoadGame();
         Host.Input.Tap(ScreenCentre);
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.RUNNING, 150, "running");
         Assert.False(Runner.m_bTutorialActive);
