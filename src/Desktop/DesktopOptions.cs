@@ -6,10 +6,11 @@ namespace Gridrun.Desktop;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR]
+        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--backend-check]
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG before quitting
           --data-dir DIR       keep save files, preferences and the log in DIR
+          --backend-check      show the window backend's check scene instead of the game
         """;
 
     public int? Frames { get; init; }
@@ -19,6 +20,8 @@ internal sealed record DesktopOptions
     public string? DataDir { get; init; }
 
     public bool Help { get; init; }
+
+    public bool BackendCheck { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -31,6 +34,9 @@ internal sealed record DesktopOptions
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    continue;
+                case "--backend-check":
+                    options = options with { BackendCheck = true };
                     continue;
                 case "--frames" or "--screenshot" or "--data-dir":
                     break;

@@ -1,4 +1,4 @@
-using Gridrun.Desktop.Placeholder;
+using Gridrun.Desktop.BackendCheck;
 using Gridrun.Engine;
 using Gridrun.Engine.Raylib;
 using Gridrun.Game;
@@ -73,8 +73,16 @@ internal static class DesktopProgram
         };
 
         using var host = new DesktopHost(services, window, renderer, audio);
-        PlaceholderScene.Register(host.World, renderer);
-        host.World.Scenes.LoadScene(PlaceholderScene.Name);
+        if (options.BackendCheck)
+        {
+            BackendCheckScene.Register(host.World);
+            host.World.Scenes.LoadScene(BackendCheckScene.Name);
+        }
+        else
+        {
+            GameStartup.Start(host.World);
+        }
+
         host.Run(new DesktopRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });
         return 0;
     }

@@ -16,7 +16,8 @@ public sealed record DesktopRunOptions
 }
 
 /// <summary>What a run measured: frames, wall and CPU time, and time to the first frame.</summary>
-public readonly record struct DesktopRunStats(int Frames, double Seconds, double CpuSeconds, double FirstFrameSeconds)
+/// <remarks><see cref="SteadyAllocatedBytes"/> counts the main thread's allocations over the second half of the run.</remarks>
+public readonly record struct DesktopRunStats(int Frames, double Seconds, double CpuSeconds, double FirstFrameSeconds, long SteadyAllocatedBytes, int SteadyFrames)
 {
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
 
@@ -24,7 +25,7 @@ public readonly record struct DesktopRunStats(int Frames, double Seconds, double
 }
 
 /// <summary>
-/// The real-time loop in a window: step the world by the time that passed, draw, pump audio,
+/// The real-time loop in a window: step the world by the time that passed, mix its sound, draw, pump audio,
 /// then sleep to the game's target frame rate. The screen size follows the window; losing
 /// focus or minimising pauses the world (it stops stepping and redraws slowly); closing the
 /// window quits it.
@@ -46,11 +47,14 @@ public sealed class DesktopHost : EngineHost
         _renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
         _audio = audio;
         Renderer = renderer;
+        renderer.Attach(World);
+        if (audio is not null)
+        {
+            AudioOutput = audio;
+        }
+
         FollowWindowSize();
     }
-
-    /// <summary>Called after each stepped frame with its length, to mix that much sound into the output.</summary>
-    public Action<float>? MixAudio { get; set; }
 
     /// <summary>Process start to now in seconds, where the platform says when the process started.</summary>
     private static double SinceProcessStart(IClock clock)
@@ -75,6 +79,8 @@ public sealed class DesktopHost : EngineHost
         var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         var wall = Stopwatch.StartNew();
         var frames = 0;
+        var steadyFrom = options.MaxFrames is { } budget ? budget / 2 : int.MaxValue;
+        var steadyBytes = 0L;
         var firstFrame = double.NaN;
         var shotTaken = false;
         var last = wall.Elapsed.TotalSeconds;
@@ -113,9 +119,12 @@ public sealed class DesktopHost : EngineHost
             var delta = (float)(now - last);
             last = now;
             Frame(frames == 0 ? FixedStep : delta);
-            MixAudio?.Invoke(World.Time.UnscaledDeltaTime);
             _audio?.Pump();
             frames++;
+            if (frames == steadyFrom)
+            {
+                steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+            }
             if (frames == 1)
             {
                 firstFrame = SinceProcessStart(clock);
@@ -138,8 +147,14 @@ public sealed class DesktopHost : EngineHost
         }
 
         World.Quit();
-        var stats = new DesktopRunStats(frames, wall.Elapsed.TotalSeconds, (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds, firstFrame);
+        var steadyFrames = frames > steadyFrom ? frames - steadyFrom : 0;
+        var allocated = steadyFrames > 0 ? GC.GetAllocatedBytesForCurrentThread() - steadyBytes : 0;
+        var stats = new DesktopRunStats(frames, wall.Elapsed.TotalSeconds, (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds, firstFrame, allocated, steadyFrames);
         log.Info($"Ran {stats.Frames} frames in {stats.Seconds:F2} s: {stats.FramesPerSecond:F1} fps, {stats.CpuMillisecondsPerFrame:F1} ms CPU per frame.");
+        if (steadyFrames > 0)
+        {
+            log.Info($"Allocated {allocated} bytes on the main thread over the last {steadyFrames} frames.");
+        }
         return stats;
     }
 

@@ -4,17 +4,22 @@ using RlStream = Raylib_cs.AudioStream;
 namespace Gridrun.Engine.Raylib;
 
 /// <summary>
-/// One stereo float output stream. The main thread writes mixed frames each game frame and
-/// pumps them into raylib's stream buffers; a short underrun plays silence. With no audio
-/// device (machines without a sound card) the output stays silent and accepts everything.
+/// One stereo float output stream at 44.1 kHz. The mixer writes each game frame's sound on the
+/// main thread into a short queue, and <see cref="Pump"/> hands it to raylib's stream buffers
+/// as they finish playing: a stall plays silence, a queue that runs ahead loses its oldest
+/// frames so sound never lags far behind the picture. With no audio device (machines without
+/// a sound card) the output is unavailable and discards everything.
 /// </summary>
-public sealed unsafe class RaylibAudioOutput : IDisposable
+public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
     public const int DefaultSampleRate = 44100;
     public const int Channels = 2;
 
     /// <summary>Frames per raylib sub-buffer: about 46 ms at 44.1 kHz, above one 30 fps frame.</summary>
     public const int BufferFrames = 2048;
+
+    /// <summary>Most frames queued ahead of the device (about 140 ms): two game frames and a buffer.</summary>
+    public const int MaxQueuedFrames = BufferFrames * 3;
 
     private readonly float[] _ring;
     private readonly float[] _chunk = new float[BufferFrames * Channels];
@@ -31,8 +36,7 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         _stream = stream;
         IsAvailable = available;
 
-        // Half a second of slack absorbs a slow frame without dropping sound.
-        _ring = new float[sampleRate / 2 * Channels];
+        _ring = new float[MaxQueuedFrames * Channels];
     }
 
     public int SampleRate { get; }
@@ -72,15 +76,24 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         return new RaylibAudioOutput(sampleRate, deviceOpen: true, stream, available: true);
     }
 
-    /// <summary>Queue interleaved stereo frames (left, right, left, right...).</summary>
-    public void Write(ReadOnlySpan<float> interleaved)
+    /// <summary>Queue <paramref name="frames"/> interleaved stereo frames (left, right, left, right...).</summary>
+    public void Write(ReadOnlySpan<float> interleavedStereo, int frames)
     {
-        if (!IsAvailable)
+        if (!IsAvailable || frames <= 0)
         {
             return;
         }
 
-        var samples = interleaved.Length - (interleaved.Length % Channels);
+        var samples = Math.Min(frames * Channels, interleavedStereo.Length - (interleavedStereo.Length % Channels));
+        var interleaved = interleavedStereo;
+        if (samples > _ring.Length)
+        {
+            // More than the whole queue in one write: only its newest part can be heard.
+            DroppedFrames += (samples - _ring.Length) / Channels;
+            interleaved = interleavedStereo.Slice(samples - _ring.Length);
+            samples = _ring.Length;
+        }
+
         var free = _ring.Length - _count;
         if (samples > free)
         {

@@ -100,6 +100,32 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>Horizontal advance of one character at a size.</summary>
     public float Advance(int codepoint, float size) => _advance[GlyphIndex(codepoint)] * (size / Font.BaseSize);
 
+    /// <summary>Pen advance of the glyph at <paramref name="index"/> scaled from the atlas size.</summary>
+    internal float AdvanceOfGlyph(int index, float scale) => _advance[index] * scale;
+
+    /// <summary>The atlas glyph drawn for a codepoint ('?' for ones the atlas lacks).</summary>
+    internal int GlyphIndexOf(int codepoint) => GlyphIndex(codepoint);
+
+    /// <summary>
+    /// Draw one line turned by <paramref name="degrees"/> (clockwise on screen) about its top-left
+    /// corner, like raylib's DrawTextPro with origin (0, 0); <paramref name="offset"/> moves it in
+    /// the text's own turned frame (outlines).
+    /// </summary>
+    public void DrawRotated(ReadOnlySpan<char> text, Vector2 topLeft, Vector2 offset, float degrees, float size, RlColor color)
+    {
+        if (degrees == 0f)
+        {
+            Draw(text, topLeft + offset, size, color);
+            return;
+        }
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(topLeft.X, topLeft.Y, 0f);
+        Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+        Draw(text, offset, size, color);
+        Rlgl.PopMatrix();
+    }
+
     /// <summary>Draw one line at a raylib (top-left, y down) position.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, RlColor color, float spacing = 0f)
     {
@@ -141,7 +167,7 @@ public sealed unsafe class RaylibFont : IDisposable
         return g < 0 ? 0 : g;
     }
 
-    private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    internal static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
     {
         var c = text[i];
         if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))

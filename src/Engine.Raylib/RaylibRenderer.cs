@@ -1,10 +1,12 @@
+using Gridrun.Engine.UI;
 using Rl = Raylib_cs.Raylib;
 
 namespace Gridrun.Engine.Raylib;
 
 /// <summary>
-/// Draws a frame: the world's cameras, then the 2-D overlays (the UI canvas) on top, then
-/// swaps. Owns the GPU caches, the world shader and the font; needs an open window.
+/// Draws a frame: the UI's draw list is built, then each enabled camera in depth order draws
+/// its 3-D pass followed by the canvases it shows, then the overlay canvases go on top, then
+/// the buffers swap. Owns the GPU caches, the world shader and the font; needs an open window.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -12,7 +14,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly WorldShader _shader;
     private readonly WorldRenderer _world;
-    private readonly List<Action<UiPainter>> _overlays = new();
+    private readonly UiDrawListPainter _ui;
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -24,22 +26,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         _shader = new WorldShader();
-        _world = new WorldRenderer(_shader, _meshes, _textures);
         Font = RaylibFont.Load(fontPath, log);
-        Painter = new UiPainter(_textures, Font);
+        FontMetrics = new RaylibFontMetrics(Font);
+        _world = new WorldRenderer(_shader, _meshes, _textures, Font);
+        _ui = new UiDrawListPainter(_textures, Font, _world);
     }
 
     public RaylibFont Font { get; }
 
-    public UiPainter Painter { get; }
+    /// <summary>Text measurement matching what is drawn; install it as the world's UI font metrics.</summary>
+    public IFontMetrics FontMetrics { get; }
 
-    /// <summary>Draw calls of the last frame's world pass.</summary>
+    /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls => _world.DrawCalls;
 
     public int CachedMeshes => _meshes.Count;
 
-    /// <summary>Drawn after the world in the order added (the UI canvas goes here).</summary>
-    public void AddOverlay(Action<UiPainter> draw) => _overlays.Add(draw);
+    /// <summary>Measure the world's UI text with this renderer's font.</summary>
+    public void Attach(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        UiSystem.For(world).FontMetrics = FontMetrics;
+    }
 
     /// <summary>Save the next frame drawn as a PNG at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => _screenshotPath = path;
@@ -49,17 +57,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(world);
         var width = Rl.GetScreenWidth();
         var height = Rl.GetScreenHeight();
+        var ui = UiSystem.For(world);
+        var list = ui.BuildDrawList();
+
         Rl.BeginDrawing();
         Rl.ClearBackground(Raylib_cs.Color.Black);
-        _world.Render(world, width, height);
-
-        Painter.BeginFrame(width, height);
-        for (var i = 0; i < _overlays.Count; i++)
+        _world.BeginFrame(world, width, height);
+        var cameras = world.Rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            _overlays[i](Painter);
+            var cam = cameras[i];
+            if (cam.IsActiveAndEnabled)
+            {
+                _world.RenderCamera(world, cam, ui);
+                _ui.DrawBatches(list, cam);
+            }
         }
 
-        Painter.EndFrame();
+        _ui.DrawBatches(list, null);
 
         if (_screenshotPath is { } path)
         {

@@ -1,49 +1,251 @@
 using System.Numerics;
+using Gridrun.Engine.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace Gridrun.Engine.Raylib;
 
 /// <summary>
-/// Draws every enabled camera in ascending depth: clear, then opaque renderers on the layers
-/// the camera culls for, then transparent and additive ones back to front. Meshes and textures
-/// come from the caches, so a frame allocates nothing once the scene is on the GPU.
+/// Draws one camera's 3-D pass: clear, opaque meshes on the layers the camera culls for, then
+/// transparent and additive meshes, world text, trails and particles back to front. Renderers
+/// under a canvas are left to the UI's draw list, which draws them through
+/// <see cref="DrawUiModel"/>. Meshes and textures come from the caches, so a frame allocates
+/// nothing once the scene is on the GPU.
 /// </summary>
 internal sealed class WorldRenderer
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>Depth range of an overlay canvas's models, in pixels either side of its plane.</summary>
+    private const float OverlayDepthPixels = 10000f;
+
     private readonly WorldShader _shader;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
+    private readonly EffectDrawer _effects;
     private readonly List<DrawItem> _blended = new(64);
+    private int _screenWidth;
+    private int _screenHeight;
+    private Matrix4x4 _savedProjection;
+    private Matrix4x4 _savedModelView;
+    private bool _partial;
+    private Vector3 _cameraPosition;
+    private Vector3 _cameraRight;
+    private Vector3 _cameraUp;
 
-    public WorldRenderer(WorldShader shader, GpuMeshCache meshes, GpuTextureCache textures)
+    public WorldRenderer(WorldShader shader, GpuMeshCache meshes, GpuTextureCache textures, RaylibFont font)
     {
         _shader = shader;
         _meshes = meshes;
         _textures = textures;
+        _effects = new EffectDrawer(textures, font);
     }
 
-    /// <summary>Draw calls issued in the last frame.</summary>
+    /// <summary>Draw calls issued since <see cref="BeginFrame"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Render(World world, int screenWidth, int screenHeight)
+    public void BeginFrame(World world, int screenWidth, int screenHeight)
     {
         DrawCalls = 0;
-        var cameras = world.Rendering.Cameras;
-        for (var i = 0; i < cameras.Count; i++)
+        _screenWidth = screenWidth;
+        _screenHeight = screenHeight;
+        _shader.SetLights(world.Rendering.AmbientLight, world.Rendering.Lights);
+    }
+
+    /// <summary>Clear as the camera says and draw what it sees, except canvas renderers.</summary>
+    public void RenderCamera(World world, Camera cam, UiSystem ui)
+    {
+        if (!BeginCamera(cam))
         {
-            var cam = cameras[i];
-            if (cam.IsActiveAndEnabled)
+            return;
+        }
+
+        Clear(cam);
+        var frustum = Frustum.FromViewProjection(cam.ViewMatrix * cam.ProjectionMatrix);
+        _blended.Clear();
+        var renderers = world.Rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsVisible || !cam.DrawsLayer(r.GameObject.Layer) || ui.IsCanvasRenderer(r))
             {
-                RenderCamera(world, cam, screenWidth, screenHeight);
+                continue;
             }
+
+            var kind = Classify(r);
+            if (kind == ItemKind.None)
+            {
+                continue;
+            }
+
+            var bounds = r.WorldBounds;
+            if (kind == ItemKind.Text)
+            {
+                // Text bounds are estimated without the font; allow for wide glyphs.
+                bounds = new Bounds(bounds.Center - (bounds.Size * 0.75f), bounds.Center + (bounds.Size * 0.75f));
+            }
+
+            if (!frustum.Intersects(bounds))
+            {
+                continue;
+            }
+
+            if (IsOpaque(r, kind))
+            {
+                DrawItemNow(r, kind);
+            }
+            else
+            {
+                var queue = r.SharedMaterial?.RenderQueue ?? 0;
+                _blended.Add(new DrawItem(r, kind, queue, Vector3.DistanceSquared(bounds.Center, _cameraPosition)));
+            }
+        }
+
+        if (_blended.Count > 0)
+        {
+            _blended.Sort(DrawItemOrder.Comparison);
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < _blended.Count; i++)
+            {
+                var item = _blended[i];
+                SetBlend(item.Renderer);
+                DrawItemNow(item.Renderer, item.Kind);
+            }
+
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
+        }
+
+        EndCamera();
+    }
+
+    /// <summary>
+    /// A renderer under a canvas, as the 3-D pass would draw it, through the canvas's camera
+    /// (or, for an overlay canvas, straight from its pixel space); depth test and write on.
+    /// </summary>
+    public void DrawUiModel(MeshRenderer renderer, Camera? cam, bool clearDepth)
+    {
+        if (renderer.Mesh is not { Indices.Length: > 0 } || !renderer.IsVisible)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var ready = cam is null ? BeginOverlay() : BeginCamera(cam);
+        if (!ready)
+        {
+            return;
+        }
+
+        if (clearDepth)
+        {
+            ClearDepth();
+        }
+
+        var kind = renderer.SharedMaterial?.Kind ?? MaterialKind.Lit;
+        var blended = kind is MaterialKind.Transparent or MaterialKind.Additive;
+        if (blended)
+        {
+            SetBlend(renderer);
+        }
+
+        DrawMesh(renderer, renderer.Mesh, renderer.Transform.LocalToWorld, renderer.ResolveMainColor(), kind);
+        if (blended)
+        {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+
+        EndCamera();
+    }
+
+    private static ItemKind Classify(Renderer r) => r switch
+    {
+        MeshRenderer { Mesh.Indices.Length: > 0 } => ItemKind.Mesh,
+        TextMesh { Text.Length: > 0 } => ItemKind.Text,
+        TrailRenderer { PointCount: > 1 } => ItemKind.Trail,
+        ParticleSystem { ParticleCount: > 0, RenderMode: ParticleRenderMode.Billboard } => ItemKind.Billboards,
+        ParticleSystem { ParticleCount: > 0, RenderMode: ParticleRenderMode.Mesh, Mesh.Indices.Length: > 0 } => ItemKind.MeshParticles,
+        _ => ItemKind.None,
+    };
+
+    /// <summary>Solid meshes write depth in the first pass; flat effects always blend, back to front.</summary>
+    private static bool IsOpaque(Renderer r, ItemKind kind) =>
+        kind is ItemKind.Mesh or ItemKind.MeshParticles && (r.SharedMaterial?.Kind ?? MaterialKind.Lit) is MaterialKind.Lit or MaterialKind.Unlit;
+
+    private static void SetBlend(Renderer r) =>
+        Rlgl.SetBlendMode(r.SharedMaterial?.Kind == MaterialKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+
+    private void DrawItemNow(Renderer r, ItemKind kind)
+    {
+        switch (kind)
+        {
+            case ItemKind.Mesh:
+                var mr = (MeshRenderer)r;
+                DrawMesh(mr, mr.Mesh!, mr.Transform.LocalToWorld, mr.ResolveMainColor(), mr.SharedMaterial?.Kind ?? MaterialKind.Lit);
+                break;
+            case ItemKind.MeshParticles:
+                DrawMeshParticles((ParticleSystem)r);
+                break;
+            case ItemKind.Text:
+                // Flat effects are two-sided; each flushes rlgl's batch before culling returns.
+                Rlgl.DisableBackfaceCulling();
+                _effects.DrawText((TextMesh)r);
+                Rlgl.EnableBackfaceCulling();
+                break;
+            case ItemKind.Trail:
+                Rlgl.DisableBackfaceCulling();
+                _effects.DrawTrail((TrailRenderer)r, _cameraPosition);
+                Rlgl.EnableBackfaceCulling();
+                break;
+            case ItemKind.Billboards:
+                Rlgl.DisableBackfaceCulling();
+                _effects.DrawBillboards((ParticleSystem)r, _cameraRight, _cameraUp);
+                Rlgl.EnableBackfaceCulling();
+                break;
         }
     }
 
-    private void RenderCamera(World world, Camera cam, int screenWidth, int screenHeight)
+    private void DrawMeshParticles(ParticleSystem system)
+    {
+        var particles = system.Particles;
+        var mesh = system.Mesh!;
+        var tint = system.SharedMaterial is null ? Color.White : system.ResolveMainColor();
+        var kind = system.SharedMaterial?.Kind ?? MaterialKind.Lit;
+        var local = system.SimulationSpace == SimulationSpace.Local;
+        var toWorld = system.Transform.LocalToWorld;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Size <= 0)
+            {
+                continue;
+            }
+
+            var axis = p.SpinAxis.LengthSquared() > 1e-8f ? Vector3.Normalize(p.SpinAxis) : Vector3.UnitY;
+            var m = Matrix4x4.CreateScale(p.Size)
+                * Matrix4x4.CreateFromAxisAngle(axis, p.Rotation * MathX.Deg2Rad)
+                * Matrix4x4.CreateTranslation(p.Position);
+            if (local)
+            {
+                m *= toWorld;
+            }
+
+            DrawMesh(system, mesh, m, p.Color * tint, kind);
+        }
+    }
+
+    private void DrawMesh(Renderer r, Mesh mesh, in Matrix4x4 model, Color color, MaterialKind kind)
+    {
+        var material = r.SharedMaterial;
+        var texture = material?.MainTexture is { } t ? _textures.Get(t) : _shader.DefaultTexture;
+        _shader.SetSurface(color, Emission(r), kind == MaterialKind.Lit, texture);
+        ref readonly var gpu = ref _meshes.Get(mesh);
+        Rl.DrawMesh(gpu, _shader.Material, model.ToRaylib());
+        DrawCalls++;
+    }
+
+    private bool BeginCamera(Camera cam)
     {
         var rect = cam.PixelRect;
         var x = (int)MathF.Round(rect.X);
@@ -52,27 +254,45 @@ internal sealed class WorldRenderer
         var h = (int)MathF.Round(rect.Height);
         if (w <= 0 || h <= 0)
         {
-            return;
+            return false;
         }
 
+        var t = cam.Transform;
+        _cameraPosition = t.Position;
+        _cameraRight = t.Right;
+        _cameraUp = t.Up;
+        Begin(x, y, w, h, cam.ViewMatrix, cam.ProjectionMatrix);
+        return true;
+    }
+
+    /// <summary>An overlay canvas's pixel space (origin bottom-left, y up, z into the screen) as a camera.</summary>
+    private bool BeginOverlay()
+    {
+        var w = Math.Max(1, _screenWidth);
+        var h = Math.Max(1, _screenHeight);
+        var projection = Matrix4x4.CreateScale(2f / w, 2f / h, 0.5f / OverlayDepthPixels) * Matrix4x4.CreateTranslation(-1f, -1f, 0.5f);
+        _cameraPosition = new Vector3(w * 0.5f, h * 0.5f, -OverlayDepthPixels);
+        _cameraRight = Vector3.UnitX;
+        _cameraUp = Vector3.UnitY;
+        Begin(0, 0, w, h, Matrix4x4.Identity, projection);
+        return true;
+    }
+
+    private void Begin(int x, int y, int w, int h, in Matrix4x4 view, in Matrix4x4 projection)
+    {
         Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
+        _savedProjection = Rlgl.GetMatrixProjection();
+        _savedModelView = Rlgl.GetMatrixModelview();
 
         // GL's viewport and scissor count from the bottom-left, like engine screen pixels.
         Rlgl.Viewport(x, y, w, h);
-        var partial = x != 0 || y != 0 || w != screenWidth || h != screenHeight;
-        if (partial)
+        _partial = x != 0 || y != 0 || w != _screenWidth || h != _screenHeight;
+        if (_partial)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(x, y, w, h);
         }
 
-        Clear(cam);
-
-        var view = cam.ViewMatrix;
-        var projection = cam.ProjectionMatrix;
-        var frustum = Frustum.FromViewProjection(view * projection);
         Rlgl.SetMatrixProjection((projection * RaylibConvert.DepthToGl).ToRaylib());
         Rlgl.SetMatrixModelView(view.ToRaylib());
         Rlgl.EnableDepthTest();
@@ -81,69 +301,21 @@ internal sealed class WorldRenderer
 
         // Engine triangles wind clockwise seen from the front, GL's front is counter-clockwise.
         Rlgl.SetCullFace(CullFront);
-        _shader.SetLights(world.Rendering.AmbientLight, world.Rendering.Lights);
+    }
 
-        var camPos = cam.Transform.Position;
-        _blended.Clear();
-        var renderers = world.Rendering.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            if (renderers[i] is not MeshRenderer mr || mr.Mesh is not { Indices.Length: > 0 } || !mr.IsVisible || !cam.DrawsLayer(mr.GameObject.Layer))
-            {
-                continue;
-            }
-
-            var bounds = mr.WorldBounds;
-            if (!frustum.Intersects(bounds))
-            {
-                continue;
-            }
-
-            var kind = mr.SharedMaterial?.Kind ?? MaterialKind.Lit;
-            if (kind is MaterialKind.Lit or MaterialKind.Unlit)
-            {
-                Draw(mr, kind);
-            }
-            else
-            {
-                var queue = mr.SharedMaterial?.RenderQueue ?? 0;
-                _blended.Add(new DrawItem(mr, queue, Vector3.DistanceSquared(bounds.Center, camPos)));
-            }
-        }
-
-        if (_blended.Count > 0)
-        {
-            _blended.Sort(DrawItemOrder.Instance);
-            Rlgl.DisableDepthMask();
-            var current = BlendMode.Alpha;
-            for (var i = 0; i < _blended.Count; i++)
-            {
-                var item = _blended[i];
-                var kind = item.Renderer.SharedMaterial?.Kind ?? MaterialKind.Transparent;
-                var mode = kind == MaterialKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
-                if (mode != current)
-                {
-                    Rlgl.SetBlendMode(mode);
-                    current = mode;
-                }
-
-                Draw(item.Renderer, kind);
-            }
-
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            Rlgl.EnableDepthMask();
-        }
-
+    private void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
-        if (partial)
+        if (_partial)
         {
             Rlgl.DisableScissorTest();
         }
 
-        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.Viewport(0, 0, _screenWidth, _screenHeight);
+        Rlgl.SetMatrixProjection(_savedProjection);
+        Rlgl.SetMatrixModelView(_savedModelView);
     }
 
     private static void Clear(Camera cam)
@@ -156,22 +328,17 @@ internal sealed class WorldRenderer
                 Rlgl.ClearScreenBuffers();
                 break;
             case CameraClear.DepthOnly:
-                // A masked colour buffer makes the clear touch depth only.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepth();
                 break;
         }
     }
 
-    private void Draw(MeshRenderer mr, MaterialKind kind)
+    private static void ClearDepth()
     {
-        var material = mr.SharedMaterial;
-        var texture = material?.MainTexture is { } t ? _textures.Get(t) : _shader.DefaultTexture;
-        _shader.SetSurface(mr.ResolveColor(Material.ColorProperty), Emission(mr), kind == MaterialKind.Lit, texture);
-        ref readonly var mesh = ref _meshes.Get(mr.Mesh!);
-        Rl.DrawMesh(mesh, _shader.Material, mr.Transform.LocalToWorld.ToRaylib());
-        DrawCalls++;
+        // A masked colour buffer makes the clear touch depth only.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static Color Emission(Renderer r)
@@ -184,14 +351,25 @@ internal sealed class WorldRenderer
         return r.SharedMaterial is { } m && m.Colors.TryGetValue(Material.EmissionProperty, out var e) ? e : Color.Black;
     }
 
-    private readonly record struct DrawItem(MeshRenderer Renderer, int Queue, float DistanceSquared);
-
-    /// <summary>Lower queues first, then far to near.</summary>
-    private sealed class DrawItemOrder : IComparer<DrawItem>
+    private enum ItemKind : byte
     {
-        public static readonly DrawItemOrder Instance = new();
+        None,
+        Mesh,
+        MeshParticles,
+        Text,
+        Trail,
+        Billboards,
+    }
 
-        public int Compare(DrawItem a, DrawItem b)
+    private readonly record struct DrawItem(Renderer Renderer, ItemKind Kind, int Queue, float DistanceSquared);
+
+    /// <summary>Lower queues first, then sorting order, then far to near.</summary>
+    private static class DrawItemOrder
+    {
+        // Sorting through an IComparer wraps it in a new delegate on every call; this one is made once.
+        public static readonly Comparison<DrawItem> Comparison = Compare;
+
+        private static int Compare(DrawItem a, DrawItem b)
         {
             var q = a.Queue.CompareTo(b.Queue);
             if (q != 0)

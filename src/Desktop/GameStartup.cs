@@ -1,0 +1,24 @@
+using Gridrun.Engine;
+using Gridrun.Game;
+using Gridrun.Game.Content;
+using Gridrun.Game.Content.Audio;
+
+namespace Gridrun.Desktop;
+
+/// <summary>Hands a fresh world to the game: its content, its scenes, and the first scene to open.</summary>
+internal static class GameStartup
+{
+    public static void Start(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var resources = world.Services.Resources;
+        ContentCatalog.Register(resources);
+        AudioContent.Register(resources);
+        GameScenes.Register(world);
+
+        // The log shows how far a run got, which is what a failed start-up report needs first.
+        var log = world.Services.Log;
+        world.Scenes.SceneLoaded += scene => log.Info($"Scene '{scene.Name}' loaded at frame {world.Time.FrameCount}.");
+        world.Scenes.LoadScene(GameScenes.LOADING_SCENE);
+    }
+}
