@@ -28,6 +28,7 @@ public static class LoadingSceneBuilder
             c.BackgroundColor = new Color(0.11f, 0.42f, 0.16f);
         });
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<AudioListener>();
 
         var screen = new GameObject("LoadingScreen");
         var image = new GameObject("LoadingImage", screen.Transform);

@@ -86,6 +86,7 @@ public static class MainSceneBuilder
         });
         camera.Transform.LocalPosition = new Vector3(0f, 7.5f, -9f);
         camera.Transform.LocalEulerAngles = new Vector3(28f, 0f, 0f);
+        camera.AddComponent<AudioListener>();
     }
 
     private static void BuildObstacles()
