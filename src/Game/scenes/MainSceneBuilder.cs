@@ -27,7 +27,7 @@ public static class MainSceneBuilder
         Manager<cPickupsManager>("PickupsManager");
         Manager<cFieldManager>("FieldManager");
         Manager<cDifficultyManager>("DifficultyManager");
-        BuildObstacles();
+        ObstaclesSceneBuilder.Build();
         Manager<cKickOffManager>("KickOffManager");
         Manager<cTrophyManager>("TrophyManager");
         Manager<cGoldenRunManager>("GoldenRunManager");
@@ -85,17 +85,6 @@ public static class MainSceneBuilder
         });
         camera.Transform.LocalPosition = new Vector3(0f, 7.5f, -9f);
         camera.Transform.LocalEulerAngles = new Vector3(28f, 0f, 0f);
-    }
-
-    private static void BuildObstacles()
-    {
-        var obstacles = new GameObject("ObstaclesManager");
-        var kicker = new GameObject("Kicker", obstacles.Transform);
-        kicker.Layer = cCharacterController.LAYER_ENEMY_ATTACKER;
-        kicker.Transform.LocalPosition = new Vector3(0f, 0f, 11.1f);
-        kicker.AddComponent<cCharacterAnimation>(a => a.AddClips(cCharacterClips.Kicker));
-        var kickerObstacle = kicker.AddComponent<cObstacle>();
-        obstacles.AddComponent<cObstaclesManager>(m => m.m_Kicker = kickerObstacle);
     }
 
     /// <summary>
