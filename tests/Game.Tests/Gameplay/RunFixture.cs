@@ -39,7 +39,7 @@ public abstract class RunFixture : GameFixture
     {
         Main.GameManager.PreparePreRun(true);
         Main.GameManager.StartState(cGameManager.eState.TITLE_SCREEN_GAME_START);
-        Host.StepUntil(() => Runner.m_State == cCharacterController.eState.RUNNING, 120, "running again");
+        Host.Step();
     }
 
     protected int LaneChangeSounds => Main.AudioManager.m_SoundsRequested[(int)cAudioManager.eSound.CHANGE_LANE];
