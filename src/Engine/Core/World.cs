@@ -317,9 +317,12 @@ public sealed partial class World : IDisposable
     {
         if (go.ActiveInHierarchy == active)
         {
-            // Children may still differ when only a reparent happened.
-            foreach (var child in go.Transform.Children.ToArray())
+            // Children may still differ when only a reparent happened. Indexing rather than a
+            // copy keeps pooled objects' activation allocation-free; revisiting a child is harmless.
+            var kids = go.Transform.Children;
+            for (var k = 0; k < kids.Count; k++)
             {
+                var child = kids[k];
                 var want = active && child.GameObject.ActiveSelf;
                 if (child.GameObject.ActiveInHierarchy != want)
                 {
@@ -361,8 +364,10 @@ public sealed partial class World : IDisposable
             }
         }
 
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = go.Transform.Children;
+        for (var k = 0; k < children.Count; k++)
         {
+            var child = children[k];
             SetHierarchyActive(child.GameObject, active && child.GameObject.ActiveSelf);
         }
     }

@@ -2,7 +2,7 @@ namespace Gridrun.Game;
 
 /// <summary>
 /// The shipped tuning asset: the values the game is played with, authored here in one place.
-/// Seasons grow in speed level and run length; the golden-run ladder starts hard and climbs.
+/// The difficulty plans are in DifficultyData.
 /// </summary>
 public static class GameplayConfigurationAsset
 {
@@ -21,41 +21,8 @@ public static class GameplayConfigurationAsset
             ],
         };
 
-        const cDifficultyManager.eDifficulty E = cDifficultyManager.eDifficulty.EASY;
-        const cDifficultyManager.eDifficulty N = cDifficultyManager.eDifficulty.NORMAL;
-        const cDifficultyManager.eDifficulty H = cDifficultyManager.eDifficulty.HARD;
-        const cDifficultyManager.eDifficulty C = cDifficultyManager.eDifficulty.CHALLENGING;
-
-        // Each season: an opening set, a middle set from game 4 and a closing set from game 8.
-        for (var season = 0; season < config.m_TotalSeasons; season++)
-        {
-            var baseLength = Math.Min(3 + season, 9);
-            config.m_DifficultySets.Add(Set(season, 0, season, Segments(baseLength, season == 0 ? E : N, season < 3 ? N : H)));
-            config.m_DifficultySets.Add(Set(season, 4, season + 1, Segments(baseLength + 1, N, season < 2 ? N : H)));
-            config.m_DifficultySets.Add(Set(season, 8, season + 2, Segments(Math.Min(baseLength + 2, 11), N, season < 4 ? H : C)));
-        }
-
-        for (var step = 0; step < 6; step++)
-        {
-            config.m_GoldenRunDifficultySets.Add(Set(0, 0, 2 + step, Segments(Math.Min(6 + step, 11), H, step < 3 ? H : C)));
-        }
-
+        DifficultyData.AddDifficultySets(config);
         config.FixupDifficulties();
         return config;
-    }
-
-    private static cDifficultySet Set(int season, int firstGame, int difficulty, cDifficultyManager.eDifficulty[] segments) =>
-        new() { m_Season = season, m_FirstGame = firstGame, m_Difficulty = difficulty, m_Difficulties = segments };
-
-    // The first segment is gentler, the last is the hardest, the rest are the body of the run.
-    private static cDifficultyManager.eDifficulty[] Segments(int count, cDifficultyManager.eDifficulty body, cDifficultyManager.eDifficulty last)
-    {
-        var segments = new cDifficultyManager.eDifficulty[count];
-        for (var i = 0; i < count; i++)
-        {
-            segments[i] = i == 0 ? cDifficultyManager.eDifficulty.EASY : i == count - 1 ? last : body;
-        }
-
-        return segments;
     }
 }

@@ -46,8 +46,11 @@ public sealed class cGameplayConfiguration
         }
     }
 
-    /// <summary>The last set of the season that applies from this game on; a one-segment set when none does.</summary>
-    public cDifficultySet GetDifficultySet(int season, int game)
+    /// <summary>
+    /// The last set of the season that applies from this game on, stepped back along the plan
+    /// after a run of lost games; a one-segment set when none applies.
+    /// </summary>
+    public cDifficultySet GetDifficultySet(int season, int game, int consecutiveFailedGames = 0)
     {
         var s = Math.Min(season, m_TotalSeasons - 1);
         var chosen = -1;
@@ -62,9 +65,34 @@ public sealed class cGameplayConfiguration
 
         if (chosen < 0)
         {
-            return new cDifficultySet { m_Difficulties = [cDifficultyManager.eDifficulty.NORMAL] };
+            return cDifficultySet.CreateFallback();
+        }
+
+        // A rate below 1 would divide by zero: it counts as one lost game per step.
+        var rate = Math.Max(1, m_DifficultyDropFailRate);
+        if (m_DifficultyDropMax > 0 && consecutiveFailedGames >= rate)
+        {
+            chosen = Math.Max(0, chosen - Math.Min(m_DifficultyDropMax, consecutiveFailedGames / rate));
         }
 
         return m_DifficultySets[chosen];
+    }
+
+    /// <summary>The golden ladder's entry at the player's golden step, clamped; the fallback set when the ladder is empty.</summary>
+    public cDifficultySet GetGoldenRunDifficultySet(cSaveDataPlayer record)
+    {
+        if (m_GoldenRunDifficultySets.Count == 0)
+        {
+            return cDifficultySet.CreateFallback();
+        }
+
+        return m_GoldenRunDifficultySets[Math.Clamp(record.m_nGoldenDifficulty, 0, m_GoldenRunDifficultySets.Count - 1)];
+    }
+
+    /// <summary>One step up the golden ladder after a win, one down after a loss; not saved here.</summary>
+    public void UpdateGoldenRunDifficulty(bool win, cSaveDataPlayer record)
+    {
+        var top = Math.Max(0, m_GoldenRunDifficultySets.Count - 1);
+        record.m_nGoldenDifficulty = Math.Clamp(record.m_nGoldenDifficulty + (win ? 1 : -1), 0, top);
     }
 }

@@ -16,6 +16,26 @@ public class cInputManager : Component, ITweakable
         TAP = 1,
     }
 
+    [Flags]
+    public enum InputBlocker
+    {
+        None = 0,
+        AdFramework = 1,
+        Tutorial = 2,
+        Purchasing = 4,
+        InAppReview = 8,
+        Transition = 16,
+        GameTouchInput = 256,
+        TouchInputNextFrame = 512,
+        GameEventSystem = 65536,
+    }
+
+    /// <summary>Any of bits 0 to 15 makes the touch callbacks ignore touches.</summary>
+    public const int msc_TouchInputMask = 65535;
+
+    /// <summary>Any of bits 0 to 7 and 16 to 23 keeps the interface's event system off.</summary>
+    public const int msc_EventSystemMask = 16711935;
+
     public const int NumFingersToTrack = 2;
 
     public eMode m_InputMode = eMode.SWIPE;
@@ -30,6 +50,21 @@ public class cInputManager : Component, ITweakable
     public cCharacterController? m_CharacterController;
     public bool m_bTutorialActive;
     public bool m_bBlocked;
+    public int m_InputBlockers;
+
+    /// <summary>
+    /// Switches the interface's event system on or off. The scene wires it to the event system's
+    /// block flag; without one only <see cref="m_bEventSystemEnabled"/> records the state.
+    /// </summary>
+    public Action<bool>? m_EventSystemSwitch;
+
+    public bool m_bEventSystemEnabled;
+
+    /// <summary>Whether an advert is showing; the advert blocker lifts itself once none is.</summary>
+    public Func<bool> m_IsAdvertActive = NoAdvert;
+
+    /// <summary>Fingers that went down since the last frame, so a press released before the frame still counts.</summary>
+    public readonly bool[] m_bDownLatch = new bool[NumFingersToTrack];
 
     private InputSystem? m_Input;
 
@@ -41,7 +76,10 @@ public class cInputManager : Component, ITweakable
         m_Input.FingerUp += OnFingerUp;
         Main.InputManager = this;
         m_fScreenHalfWidth = Screen.Width * 0.5f;
+        SetEventSystemEnabled(false);
     }
+
+    private static bool NoAdvert() => false;
 
     protected override void OnDestroy()
     {
@@ -66,10 +104,59 @@ public class cInputManager : Component, ITweakable
     {
         for (var i = 0; i < NumFingersToTrack; i++)
         {
-            m_bPressedThisFrame[i] = m_bPressed[i] && !m_bWasPressed[i];
+            m_bPressedThisFrame[i] = m_bDownLatch[i] || (m_bPressed[i] && !m_bWasPressed[i]);
             m_bWasPressed[i] = m_bPressed[i];
+            m_bDownLatch[i] = false;
+        }
+
+        if (m_InputBlockers == 0)
+        {
+            return;
+        }
+
+        if ((m_InputBlockers & (int)InputBlocker.AdFramework) != 0 && !m_IsAdvertActive())
+        {
+            m_InputBlockers &= ~(int)InputBlocker.AdFramework;
+        }
+
+        m_InputBlockers &= ~(int)InputBlocker.TouchInputNextFrame;
+        if ((m_InputBlockers & msc_EventSystemMask) == 0)
+        {
+            SetEventSystemEnabled(true);
         }
     }
+
+    public void SetInputBlockerActive(InputBlocker blocker, bool active)
+    {
+        if (active)
+        {
+            m_InputBlockers |= (int)blocker;
+            if ((m_InputBlockers & msc_TouchInputMask) != 0)
+            {
+                ResetInput();
+            }
+        }
+        else
+        {
+            m_InputBlockers &= ~(int)blocker;
+        }
+
+        SetEventSystemEnabled((m_InputBlockers & msc_EventSystemMask) == 0);
+    }
+
+    public bool IsInputBlocked() => m_InputBlockers != 0;
+
+    public void SetInputMode(eMode mode) => m_InputMode = mode;
+
+    public eMode GetInputMode() => m_InputMode;
+
+    private void SetEventSystemEnabled(bool enabled)
+    {
+        m_bEventSystemEnabled = enabled;
+        m_EventSystemSwitch?.Invoke(enabled);
+    }
+
+    private bool TouchesBlocked => (m_InputBlockers & msc_TouchInputMask) != 0;
 
     public void UpdateTweakables() =>
         m_fSwipeMinimumLength = Main.TweakablesManager.m_fSwipeMinimumLength * (Screen.Width / 640f);
@@ -85,10 +172,32 @@ public class cInputManager : Component, ITweakable
         return m_bPressedThisFrame[0];
     }
 
+    /// <summary>
+    /// Whether finger 0 went down this frame, with the first touch's position; a press already
+    /// lifted again reports where it went down.
+    /// </summary>
+    public bool IsPressed(out float x, out float y)
+    {
+        x = 0f;
+        y = 0f;
+        if (!IsPressed())
+        {
+            return false;
+        }
+
+        var input = m_Input!;
+        var p = input.TouchCount > 0 ? input.GetTouch(0).Position : m_StartPosition[0];
+        x = p.X;
+        y = p.Y;
+        return true;
+    }
+
     public void ResetInput()
     {
         m_bPressed[0] = false;
         m_bPressed[1] = false;
+        m_bDownLatch[0] = false;
+        m_bDownLatch[1] = false;
         m_bButtonWasPressed = true;
     }
 
@@ -98,7 +207,7 @@ public class cInputManager : Component, ITweakable
     private void OnFingerDown(Touch touch)
     {
         var i = touch.FingerId;
-        if (i >= NumFingersToTrack || !IsActiveAndEnabled)
+        if (i < 0 || i >= NumFingersToTrack || !IsActiveAndEnabled || TouchesBlocked)
         {
             return;
         }
@@ -111,12 +220,16 @@ public class cInputManager : Component, ITweakable
         {
             m_bPressed[i] = false;
         }
+        else
+        {
+            m_bDownLatch[i] = true;
+        }
     }
 
     private void OnFingerMove(Touch touch)
     {
         var i = touch.FingerId;
-        if (i >= NumFingersToTrack || !IsActiveAndEnabled || !m_bPressed[i])
+        if (i < 0 || i >= NumFingersToTrack || !IsActiveAndEnabled || TouchesBlocked || !m_bPressed[i])
         {
             return;
         }
@@ -132,7 +245,7 @@ public class cInputManager : Component, ITweakable
     private void OnFingerUp(Touch touch)
     {
         var i = touch.FingerId;
-        if (i >= NumFingersToTrack || !IsActiveAndEnabled)
+        if (i < 0 || i >= NumFingersToTrack || !IsActiveAndEnabled || TouchesBlocked)
         {
             return;
         }

@@ -28,7 +28,7 @@ public static class MainSceneBuilder
         Manager<cPickupsManager>("PickupsManager");
         Manager<cFieldManager>("FieldManager");
         Manager<cDifficultyManager>("DifficultyManager");
-        BuildObstacles();
+        ObstaclesSceneBuilder.Build();
         Manager<cKickOffManager>("KickOffManager");
         Manager<cTrophyManager>("TrophyManager");
         Manager<cGoldenRunManager>("GoldenRunManager");
@@ -87,16 +87,5 @@ public static class MainSceneBuilder
         camera.Transform.LocalPosition = new Vector3(0f, 7.5f, -9f);
         camera.Transform.LocalEulerAngles = new Vector3(28f, 0f, 0f);
         camera.AddComponent<AudioListener>();
-    }
-
-    private static void BuildObstacles()
-    {
-        var obstacles = new GameObject("ObstaclesManager");
-        var kicker = new GameObject("Kicker", obstacles.Transform);
-        kicker.Layer = cCharacterController.LAYER_ENEMY_ATTACKER;
-        kicker.Transform.LocalPosition = new Vector3(0f, 0f, 11.1f);
-        RunnerSceneBuilder.BuildKickerModel(kicker.Transform);
-        var kickerObstacle = kicker.AddComponent<cObstacle>();
-        obstacles.AddComponent<cObstaclesManager>(m => m.m_Kicker = kickerObstacle);
     }
 }

@@ -16,14 +16,9 @@ public static class RunnerSceneBuilder
     public const string HAND_NAME = "HandRight";
     public const string BALL_MARKER_NAME = "BallMarker";
     public const string BALL_MODEL_NAME = "BallModel";
-    public const string KICKER_FACING_NAME = "Facing";
 
     public const int RUNNER_NUMBER = 7;
-    public const int KICKER_NUMBER = 4;
 
-    public static readonly Color KickerJersey = new(0.1f, 0.25f, 0.66f);
-    public static readonly Color KickerHelmet = new(0.92f, 0.93f, 0.95f);
-    public static readonly Color KickerPants = new(0.1f, 0.18f, 0.42f);
 
     /// <summary>The ball sits in the palm, a little forward, nose tipped up.</summary>
     private static readonly Vector3 s_BallInPalm = new(0.02f, -0.55f, 0.08f);
@@ -79,17 +74,6 @@ public static class RunnerSceneBuilder
             r.m_Ball = ball;
             r.m_BallInHandPosition = inHand;
         });
-    }
-
-    /// <summary>
-    /// The kicker's body, turned to face the runner's end; it runs up to the tee from its
-    /// object's place. The turn is on a holder because the clips own the model's own rotation.
-    /// </summary>
-    public static GameObject BuildKickerModel(Transform kicker)
-    {
-        var facing = new GameObject(KICKER_FACING_NAME, kicker);
-        facing.Transform.LocalRotation = MathX.Euler(0f, 180f, 0f);
-        return BuildModel(facing.Transform, CharacterClips.Kicker, KickerJersey, KickerHelmet, KickerPants, KICKER_NUMBER);
     }
 
     private static GameObject BuildModel(Transform parent, IReadOnlyList<AnimationClip> clips, Color jersey, Color helmet, Color pants, int number)

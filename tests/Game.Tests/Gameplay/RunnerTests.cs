@@ -244,6 +244,9 @@ public sealed class RunnerTests : GameFixture
     public void The_field_moves_every_15_units_and_asks_for_the_end_zone_within_30_of_the_end()
     {
         StartRunning();
+
+        // The rows ahead are real now: keep them from ending this run early.
+        Runner.m_bDisablePlayerCollision = true;
         Runner.m_fMaxDistance = 50f;
         var flags = new List<bool>();
         var moves = Main.FieldManager.m_nBlockMoves;

@@ -55,18 +55,18 @@ public sealed class RunnerLookTests : GameFixture
         Assert.NotNull(look.FrontNumberMarker!.Find(CharacterLook.NumberObjectName));
         Assert.NotNull(Runner.m_Ball.Transform.Find(RunnerSceneBuilder.BALL_MODEL_NAME)!.GameObject.GetComponent<MeshRenderer>());
 
-        var kicker = Main.ObstaclesManager.m_Kicker;
-        var kickerModel = kicker.Transform.Find(RunnerSceneBuilder.KICKER_FACING_NAME + "/" + RunnerSceneBuilder.MODEL_NAME)!;
+        // Opponents, the kick-off kicker among them, wear the same whole player facing the runner.
+        var attacker = Main.ObstaclesManager.m_EnemyAttackerPool.m_PooledObstacles[0];
+        var attackerModel = attacker.Transform.Find("Facing/" + CharacterModel.RootName)!;
         foreach (var bone in CharacterModel.BoneNames)
         {
-            Assert.NotNull(kickerModel.FindDeep(bone));
+            Assert.NotNull(attackerModel.FindDeep(bone));
         }
 
-        var kickerLook = kickerModel.GameObject.GetComponent<CharacterLook>()!;
-        Assert.Equal(RunnerSceneBuilder.KickerJersey, kickerLook.Jersey);
-        Assert.NotEqual(look.Jersey, kickerLook.Jersey);
-        Assert.True(kickerModel.Forward.Z < -0.99f, "the kicker faces the runner");
-        Assert.Equal(cCharacterClips.KICK_LENGTH, KickerAnim.GetClipLength(cCharacterClips.KICK));
+        Assert.True(attackerModel.Forward.Z < -0.99f, "opponents face the runner");
+        var attackerAnim = attackerModel.GameObject.GetComponent<cCharacterAnimation>()!;
+        Assert.Equal(cCharacterClips.KICK_LENGTH, attackerAnim.GetClipLength(cCharacterClips.KICK));
+        Assert.True(attackerAnim.Player.GetClip(cCharacterClips.RUN)!.Length > 0f);
     }
 
     [Fact]
@@ -171,6 +171,10 @@ public sealed class RunnerLookTests : GameFixture
     public void Running_allocates_nothing_per_frame()
     {
         StartGame();
+
+        // Rows of opponents are real now: keep the runner on its feet for the whole measure.
+        Main.TweakablesManager.m_bDisablePlayerCollision = true;
+        Runner.UpdateTweakables();
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.RUNNING, 120, "running");
         Host.Step(30);
 

@@ -7,7 +7,7 @@ namespace Gridrun.Game;
 /// The pools of shirt-number objects the opponents wear: plain numbers and kicker numbers, each
 /// either free (hidden, under this object) or worn by exactly one model.
 /// </summary>
-public sealed class cObstacleNumbersManager : Component
+public sealed partial class cObstacleNumbersManager : Component
 {
     public const string ObjectName = "ObstacleNumbersManager";
     public const string NumberTag = CharacterLook.NumberTag;

@@ -30,6 +30,15 @@ public class cCharacterAnimation : Component
         }
     }
 
+    /// <summary>Timing-only clips by name, length and loop flag.</summary>
+    public void AddClips(IReadOnlyList<(string Name, float Length, bool Loop)> specs)
+    {
+        foreach (var (name, length, loop) in specs)
+        {
+            AddClip(name, length, loop);
+        }
+    }
+
     /// <summary>A clip with a length and no pose, for models without the named joints.</summary>
     public void AddClip(string name, float length, bool loop) =>
         AddClip(AnimationClip.Create(name).Length(length).Wrap(loop ? AnimationWrapMode.Loop : AnimationWrapMode.Once).Build());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gridrun.Engine;
 
 namespace Gridrun.Game;
@@ -11,6 +12,11 @@ public class cPickupsManager : Component
     public int m_nGemsCollected;
     public int m_nHelmetsCollected;
     public int m_nTrophiesCollected;
+    public int m_nGemsSpawned;
+    public int m_nHelmetsSpawned;
+    public int m_nTrophiesSpawned;
+    public Vector3 m_LastGemSpawned;
+    public Vector3 m_LastHelmetSpawned;
 
     protected override void Awake() => Main.PickupsManager = this;
 
@@ -35,4 +41,20 @@ public class cPickupsManager : Component
         m_nTrophiesCollected++;
         Main.AudioManager.TryPlaySound(cAudioManager.eSound.PICKUP);
     }
+
+    /// <summary>The row spawner places a gem in a lane.</summary>
+    public void SpawnGem(Vector3 position)
+    {
+        m_nGemsSpawned++;
+        m_LastGemSpawned = position;
+    }
+
+    /// <summary>A knocked-over attacker drops its helmet.</summary>
+    public void SpawnHelmet(Vector3 position)
+    {
+        m_nHelmetsSpawned++;
+        m_LastHelmetSpawned = position;
+    }
+
+    public void SpawnTrophy(Vector3 position) => m_nTrophiesSpawned++;
 }
