@@ -34,6 +34,8 @@ public sealed partial class World : IDisposable
     private readonly List<EngineObject> _destroyQueue = new(32);
     private readonly List<Component> _awakeBatch = new(64);
     private readonly List<Component> _scratch = new(64);
+    private readonly List<Component> _batchScratch = new(64);
+    private bool _batchScratchInUse;
     private int _batchDepth;
     private bool _updatesDirty;
 
@@ -184,27 +186,38 @@ public sealed partial class World : IDisposable
             return;
         }
 
-        // Awake every batched component in creation order, then enable them.
-        _scratch.Clear();
-        _scratch.AddRange(_awakeBatch);
+        // Awake every batched component in creation order, then enable them. An Awake that
+        // instantiates (a pool made at creation) ends a nested batch while this one runs, so
+        // the nested one takes its own list.
+        var owned = !_batchScratchInUse;
+        var batch = owned ? _batchScratch : new List<Component>(_awakeBatch.Count);
+        _batchScratchInUse = true;
+        batch.Clear();
+        batch.AddRange(_awakeBatch);
         _awakeBatch.Clear();
-        foreach (var c in _scratch)
+        for (var i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             if (c.State == LifecycleState.Attached && !c.GameObject.Destroyed && c.GameObject.ActiveInHierarchy)
             {
                 InvokeAwake(c);
             }
         }
 
-        foreach (var c in _scratch)
+        for (var i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             if (c.State is LifecycleState.Awoken or LifecycleState.Started && c.Enabled && !c.EnabledCallbackDone && c.GameObject.ActiveInHierarchy)
             {
                 InvokeEnable(c);
             }
         }
 
-        _scratch.Clear();
+        batch.Clear();
+        if (owned)
+        {
+            _batchScratchInUse = false;
+        }
     }
 
     public readonly struct BuildBatch : IDisposable

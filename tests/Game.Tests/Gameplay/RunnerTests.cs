@@ -246,6 +246,9 @@ public sealed class RunnerTests : GameFixture
     {
         StartRunning();
         Runner.m_fMaxDistance = 50f;
+
+        // Only the calls are watched here: keep the end zone from ending the run at 45.
+        Main.FieldManager.m_EndZone.SetActive(false);
         var flags = new List<bool>();
         var moves = Main.FieldManager.m_nBlockMoves;
         Host.StepUntil(() =>
@@ -291,7 +294,7 @@ public sealed class RunnerTests : GameFixture
                 Assert.InRange(Record.GetRunStat(eRunStat.PLAYER_SCORE) - score0, 6f, 7f);
                 Assert.Equal((1, 6), (Main.AnimatedTextManager.m_nShown, Main.AnimatedTextManager.m_LastValue));
                 Assert.Equal(1, Main.FieldManager.m_nRefereeActivations);
-                Assert.True(Main.ParticlesManager.m_bShown[(int)cParticle.ePFX.TOUCHDOWN_CONFETTI]);
+                Assert.True(Main.ParticlesManager.IsConfettiShown);
                 Assert.Equal(1, Runner.m_NumTouchdowns);
                 break;
             case 9:
@@ -309,7 +312,7 @@ public sealed class RunnerTests : GameFixture
                 Assert.Equal(1, Main.TrophyManager.m_nSaveTrophyDataCalls);
                 break;
             case 11:
-                Assert.Equal(1, Main.PickupsManager.m_nHelmetsCollected);
+                Assert.Equal(1f, Record.GetRunStat(eRunStat.HELMETS_COLLECTED));
                 Assert.False(pickup.ActiveSelf);
                 Assert.Equal(HapticFeedback.eFeedbackType.ImpactLight, haptics[^1]);
                 break;
@@ -318,10 +321,10 @@ public sealed class RunnerTests : GameFixture
                 Assert.False(Main.CharacterManager.m_bCameraAttached);
                 break;
             case 16:
-                Assert.Equal(1, Main.PickupsManager.m_nTrophiesCollected);
+                Assert.Equal(1, Main.TrophyManager.m_nTrophiesCollected);
                 break;
             case 17:
-                Assert.Equal(1, Main.PickupsManager.m_nGemsCollected);
+                Assert.Equal(1f, Record.GetRunStat(eRunStat.GEMS_COLLECTED));
                 Assert.False(pickup.ActiveSelf);
                 break;
         }
@@ -360,7 +363,7 @@ public sealed class RunnerTests : GameFixture
         Host.Step(20);
 
         Assert.Equal(cCharacterController.eState.RUNNING, Runner.m_State);
-        Assert.Equal(1, Main.PickupsManager.m_nGemsCollected);
+        Assert.Equal(1f, Record.GetRunStat(eRunStat.GEMS_COLLECTED));
     }
 
     [Theory]
@@ -399,7 +402,9 @@ public sealed class RunnerTests : GameFixture
         var frames = Host.StepUntil(() => Main.GameManager.m_State == cGameManager.eState.KICKOFF, 90, "kick-off");
 
         Assert.InRange(frames * Host.FixedStep, celebration - Host.FixedStep - 1e-3f, celebration + Host.FixedStep + 1e-3f);
-        Assert.Equal(cCharacterController.eState.KICKOFF, Runner.m_State);
+        // The runner waits on the tee while the kick manager aims.
+        Assert.Equal(cCharacterController.eState.NONE, Runner.m_State);
+        Assert.Equal(cKickOffManager.eKickOffState.AIM, Main.KickOffManager.m_KickOffState);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public static class cCharacterClips
     public const string TOUCHDOWN_01 = "character_touchdown01";
     public const string TOUCHDOWN_02 = "character_touchdown02";
     public const string KICK = "character_kick";
+    public const string CELEBRATION_01 = "character_celebration01";
+    public const string RESET = "character_reset";
 
     /// <summary>Name, length in seconds, looped.</summary>
     public static readonly (string Name, float Length, bool Loop)[] Runner =
@@ -24,6 +26,9 @@ public static class cCharacterClips
         (TOUCHDOWN, 1.5f, false),
         (TOUCHDOWN_01, 1.2f, false),
         (TOUCHDOWN_02, 2.0f, false),
+        (KICK, 0.8f, false),
+        (CELEBRATION_01, 1.5f, false),
+        (RESET, 0.1f, false),
     ];
 
     public static readonly (string Name, float Length, bool Loop)[] Kicker =

@@ -18,8 +18,14 @@ public class cDifficultyManager : Component
     }
 
     public cDifficultySet m_CurrentDifficultySet = new() { m_Difficulties = [eDifficulty.NORMAL] };
+    public List<cKickoffDifficulty?> m_KickoffDifficulty = new();
+    public int m_CurrentDifficulty = 1;
 
-    protected override void Awake() => Main.DifficultyManager = this;
+    protected override void Awake()
+    {
+        Main.DifficultyManager = this;
+        cKickoffDifficulty.ValidateAll(m_KickoffDifficulty);
+    }
 
     protected override void Start()
     {
@@ -30,6 +36,20 @@ public class cDifficultyManager : Component
     public void CalculateCurrentDifficulty() => m_CurrentDifficultySet = Main.Config.GetDifficultySet(0, 0);
 
     public int GetCurrentSetDifficulty() => m_CurrentDifficultySet.m_Difficulty;
+
+    /// <summary>The run's length in yards: ten per segment.</summary>
+    public int GetCurrentMaxYardage() => m_CurrentDifficultySet.m_Difficulties.Length * 10;
+
+    /// <summary>The kick preset: entry 1 of the list (entry 0 of a one-entry list), or the fallback.</summary>
+    public cKickoffDifficulty GetKickoffDifficulty()
+    {
+        if (m_KickoffDifficulty.Count == 0)
+        {
+            return cKickoffDifficulty.Fallback();
+        }
+
+        return m_KickoffDifficulty[Math.Min(m_CurrentDifficulty, m_KickoffDifficulty.Count - 1)] ?? cKickoffDifficulty.Fallback();
+    }
 
     /// <summary>The run length in units: one tuning distance per segment, at most eleven.</summary>
     public int GetDistanceBasedOnDifficulty() =>
