@@ -35,6 +35,9 @@ public class cGameManager : Component
 
     public eState m_State = eState.LOADING;
     public bool m_DeathByTackle;
+    public float m_GlobalMaterialTime;
+
+    public const string GLOBAL_MATERIAL_TIME = "_MaterialTime";
 
     protected override void Awake() => Main.GameManager = this;
 
@@ -46,6 +49,16 @@ public class cGameManager : Component
 
     protected override void Update()
     {
+        // The one writer of the shaders' time: 0 to 2 once, then round within (1, 2].
+        var t = m_GlobalMaterialTime + Time.DeltaTime;
+        if (t > 2f)
+        {
+            t -= 1f;
+        }
+
+        m_GlobalMaterialTime = t;
+        Shader.SetGlobalFloat(GLOBAL_MATERIAL_TIME, t);
+
         // Stands in for the title page's tap band.
         if (m_State == eState.TITLE_SCREEN_MENU && Main.InputManager is { } input && input.IsPressed())
         {
@@ -57,13 +70,31 @@ public class cGameManager : Component
     {
         m_DeathByTackle = false;
         Main.CharacterManager.m_CharacterController.ResetDifficulty();
-        Main.ObstaclesManager.PrepareForPreRun();
-        Main.CharacterManager.PreparePreRun();
+        Main.FieldManager.RefreshEnvironment(false);
         Main.CharacterManager.AttachCamera(true);
         if (showTitlePage)
         {
             Main.UIManager.ShowPage(cPage.ePage.TITLE_SCREEN);
         }
+
+        Main.ObstaclesManager.PrepareForPreRun();
+        Main.FieldManager.PrepareFieldForKickOff();
+        Main.KickOffManager.Disable();
+        Main.CharacterManager.PreparePreRun();
+        Main.PickupsManager.DisableAll();
+    }
+
+    /// <summary>The kick after a touchdown: the field and the runner set up for it, then the slider.</summary>
+    public void StartKickOff()
+    {
+        Main.CharacterManager.AttachCamera(true);
+        Main.FieldManager.PrepareFieldForKickOff();
+        Main.FieldManager.RefreshEnvironment(true);
+        Main.CharacterManager.m_CharacterController.StartKickOff();
+        Main.KickOffManager.ResetState();
+        Main.ObstaclesManager.HideObstacles();
+        Main.PickupsManager.DisableAll();
+        Main.PickupsManager.SpawnKey(Main.FieldManager.m_EndZone.Transform.Position + new System.Numerics.Vector3(0f, 4f, 2.5f));
     }
 
     public void StartState(eState state)
@@ -75,14 +106,21 @@ public class cGameManager : Component
                 Main.UIManager.HidePage(cPage.ePage.TITLE_SCREEN);
                 Main.ObstaclesManager.StartPreRun();
                 Main.CharacterManager.StartPreRun();
+                if (Main.AnalyticsManager is { } analytics)
+                {
+                    analytics.m_KickOffGaveKey = false;
+                }
+
                 break;
             case eState.RUNNING:
                 Main.CharacterManager.m_CharacterController.StartRunning();
+                Main.FieldManager.PrepareFieldForRun();
+                Main.KickOffManager.Disable();
                 Main.ObstaclesManager.ShowObstacles();
                 Main.ObstaclesManager.ClearKicker();
                 break;
             case eState.KICKOFF:
-                Main.KickOffManager.StartKickOff();
+                StartKickOff();
                 break;
         }
     }

@@ -21,15 +21,14 @@ public static class MainSceneBuilder
         Manager<cUIManager>("UIManager");
         BuildPages();
 
-        Manager<cCameraManager>("CameraManager");
-        BuildCamera();
-        Manager<cParticlesManager>("ParticlesManager");
-        Manager<cAnimatedTextManager>("AnimatedTextManager");
-        Manager<cPickupsManager>("PickupsManager");
-        Manager<cFieldManager>("FieldManager");
+        PickupsSceneBuilder.BuildCamera();
+        PickupsSceneBuilder.BuildParticles();
+        PickupsSceneBuilder.BuildAnimatedText();
+        PickupsSceneBuilder.BuildPickups();
+        FieldSceneBuilder.Build();
         Manager<cDifficultyManager>("DifficultyManager");
         ObstaclesSceneBuilder.Build();
-        Manager<cKickOffManager>("KickOffManager");
+        FieldSceneBuilder.BuildKickOff();
         Manager<cTrophyManager>("TrophyManager");
         Manager<cGoldenRunManager>("GoldenRunManager");
         Manager<cFreeGiftManager>("FreeGiftManager");
@@ -74,18 +73,4 @@ public static class MainSceneBuilder
         tutorial.AddComponent<cSwipeTutorialController>();
     }
 
-    private static void BuildCamera()
-    {
-        var camera = new GameObject("RunCamera", GameObject.Find("CameraManager")!.Transform) { Tag = "MainCamera" };
-        camera.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 60f;
-            c.NearClip = 0.3f;
-            c.FarClip = 200f;
-            c.BackgroundColor = new Color(0.45f, 0.7f, 0.95f);
-        });
-        camera.Transform.LocalPosition = new Vector3(0f, 7.5f, -9f);
-        camera.Transform.LocalEulerAngles = new Vector3(28f, 0f, 0f);
-        camera.AddComponent<AudioListener>();
-    }
 }

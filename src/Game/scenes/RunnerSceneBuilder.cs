@@ -84,7 +84,11 @@ public static class RunnerSceneBuilder
         look.SetColours(jersey, helmet, pants, ContentMaterials.DefaultSkin);
         look.SetNumber(number);
         model.AddComponent<Animation>(a => a.PlayAutomatically = false);
-        model.AddComponent<cCharacterAnimation>(a => a.AddClips(clips));
+        model.AddComponent<cCharacterAnimation>(a =>
+        {
+            a.AddClips(clips);
+            a.AddMissingClips(cCharacterClips.Runner);
+        });
         model.AddComponent<cCharacterColours>();
         model.AddComponent<cCharacterNumbers>();
         return model;

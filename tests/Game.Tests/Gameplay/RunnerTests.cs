@@ -248,6 +248,9 @@ public sealed class RunnerTests : GameFixture
         // The rows ahead are real now: keep them from ending this run early.
         Runner.m_bDisablePlayerCollision = true;
         Runner.m_fMaxDistance = 50f;
+
+        // Only the calls are watched here: keep the end zone from ending the run at 45.
+        Main.FieldManager.m_EndZone.SetActive(false);
         var flags = new List<bool>();
         var moves = Main.FieldManager.m_nBlockMoves;
         Host.StepUntil(() =>
@@ -293,7 +296,7 @@ public sealed class RunnerTests : GameFixture
                 Assert.InRange(Record.GetRunStat(eRunStat.PLAYER_SCORE) - score0, 6f, 7f);
                 Assert.Equal((1, 6), (Main.AnimatedTextManager.m_nShown, Main.AnimatedTextManager.m_LastValue));
                 Assert.Equal(1, Main.FieldManager.m_nRefereeActivations);
-                Assert.True(Main.ParticlesManager.m_bShown[(int)cParticle.ePFX.TOUCHDOWN_CONFETTI]);
+                Assert.True(Main.ParticlesManager.IsConfettiShown);
                 Assert.Equal(1, Runner.m_NumTouchdowns);
                 break;
             case 9:
@@ -311,7 +314,7 @@ public sealed class RunnerTests : GameFixture
                 Assert.Equal(1, Main.TrophyManager.m_nSaveTrophyDataCalls);
                 break;
             case 11:
-                Assert.Equal(1, Main.PickupsManager.m_nHelmetsCollected);
+                Assert.Equal(1f, Record.GetRunStat(eRunStat.HELMETS_COLLECTED));
                 Assert.False(pickup.ActiveSelf);
                 Assert.Equal(HapticFeedback.eFeedbackType.ImpactLight, haptics);
                 break;
@@ -320,10 +323,10 @@ public sealed class RunnerTests : GameFixture
                 Assert.False(Main.CharacterManager.m_bCameraAttached);
                 break;
             case 16:
-                Assert.Equal(1, Main.PickupsManager.m_nTrophiesCollected);
+                Assert.Equal(1, Main.TrophyManager.m_nTrophiesCollected);
                 break;
             case 17:
-                Assert.Equal(1, Main.PickupsManager.m_nGemsCollected);
+                Assert.Equal(1f, Record.GetRunStat(eRunStat.GEMS_COLLECTED));
                 Assert.False(pickup.ActiveSelf);
                 break;
         }
@@ -362,7 +365,7 @@ public sealed class RunnerTests : GameFixture
         Host.Step(20);
 
         Assert.Equal(cCharacterController.eState.RUNNING, Runner.m_State);
-        Assert.Equal(1, Main.PickupsManager.m_nGemsCollected);
+        Assert.Equal(1f, Record.GetRunStat(eRunStat.GEMS_COLLECTED));
     }
 
     [Theory]
@@ -401,7 +404,9 @@ public sealed class RunnerTests : GameFixture
         var frames = Host.StepUntil(() => Main.GameManager.m_State == cGameManager.eState.KICKOFF, 90, "kick-off");
 
         Assert.InRange(frames * Host.FixedStep, celebration - Host.FixedStep - 1e-3f, celebration + Host.FixedStep + 1e-3f);
-        Assert.Equal(cCharacterController.eState.KICKOFF, Runner.m_State);
+        // The runner waits on the tee while the kick manager aims.
+        Assert.Equal(cCharacterController.eState.NONE, Runner.m_State);
+        Assert.Equal(cKickOffManager.eKickOffState.AIM, Main.KickOffManager.m_KickOffState);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class ObstacleTests : RunFixture
         Assert.Equal(1, Helmets);
         Assert.Equal(front.m_Parent.Transform.Position.Z, Main.PickupsManager.m_LastHelmetSpawned.Z, 0);
         Assert.Equal(1, Main.AudioManager.m_SoundsRequested[(int)cAudioManager.eSound.AI_COLLISION]);
-        Assert.True(Main.ParticlesManager.m_bShown[(int)cParticle.ePFX.PLAYER_IMPACT]);
+        Assert.Contains(Main.ParticlesManager.m_PlayerImpactInstances, p => p.GameObject.ActiveSelf);
 
         // The fall ends with the opponent put back in its pool, its box on again.
         Host.StepSeconds(1.2f);

@@ -16,11 +16,14 @@ public static class CharacterClips
         CelebrationClips.BallAloft(),
         CelebrationClips.Leap(),
         CelebrationClips.Dance(),
+        EndZoneKickClips.Kick(),
+        EndZoneKickClips.Celebration(),
+        EndZoneKickClips.Reset(),
     ]);
 
     private static readonly Lazy<AnimationClip[]> s_Kicker = new(() => [KickClip.Build(), Find(s_Runner.Value, cCharacterClips.RUN)]);
 
-    /// <summary>The runner's clips: catch, run, fall and the three celebrations.</summary>
+    /// <summary>The runner's clips: catch, run, fall, the three celebrations and the end-zone kick.</summary>
     public static IReadOnlyList<AnimationClip> Runner => s_Runner.Value;
 
     /// <summary>The kick-off kicker's clips: the kick and the run.</summary>

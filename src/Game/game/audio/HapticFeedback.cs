@@ -70,9 +70,27 @@ public sealed class HapticFeedback : Component
     /// <summary>The last pattern asked for, played or not (for the debug menu and tests).</summary>
     internal eFeedbackType? m_LastRequested;
 
+    // The last few patterns asked for, in a ring, for the same readers.
+    private readonly eFeedbackType[] m_Recent = new eFeedbackType[8];
+    private int m_RecentCount;
+
+    internal bool WasRecentlyRequested(eFeedbackType type)
+    {
+        for (var i = 0; i < Math.Min(m_RecentCount, m_Recent.Length); i++)
+        {
+            if (m_Recent[i] == type)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void TriggerPattern(eFeedbackType type)
     {
         m_LastRequested = type;
+        m_Recent[m_RecentCount++ % m_Recent.Length] = type;
         if (!m_bUseHapticFeedback || !AudioSettingsHooks.IsHapticsOn())
         {
             return;

@@ -16,4 +16,11 @@ public class cTrophyManager : Component
     public int GetNextTrophyDistance() => -1;
 
     public void SaveTrophyData() => m_nSaveTrophyDataCalls++;
+
+    public int m_nTrophiesCollected;
+    public bool m_bMissedDuringRun;
+
+    public void TrophyCollected() => m_nTrophiesCollected++;
+
+    public void SetTrophyMissed() => m_bMissedDuringRun = true;
 }

@@ -10,4 +10,9 @@ public class cBallManager : Component
     public void UpdateBallModel(bool bGoldOverride)
     {
     }
+
+    /// <summary>The weather the equipped ball brings; none until the balls are built.</summary>
+    public void OverrideWeatherType(ref cPitchManager.eType type)
+    {
+    }
 }

@@ -10,6 +10,7 @@ public class cCharacterManager : Component
 {
     public cCharacterController m_CharacterController = null!;
     public bool m_bCameraAttached;
+    public System.Numerics.Vector3 m_DefaultCameraPosition = new(1.75f, 7.5f, 0f);
 
     protected override void Awake() => Main.CharacterManager = this;
 
@@ -21,7 +22,17 @@ public class cCharacterManager : Component
     {
     }
 
-    public void AttachCamera(bool bAttached) => m_bCameraAttached = bAttached;
+    /// <summary>Follow the runner's carrier, or leave the camera standing where it is.</summary>
+    public void AttachCamera(bool bAttached)
+    {
+        m_bCameraAttached = bAttached;
+        if (Main.CameraManager is not { m_Camera: not null } camera)
+        {
+            return;
+        }
+
+        camera.Attach(bAttached ? m_CharacterController.m_Parent.Transform : null, m_DefaultCameraPosition);
+    }
 
     public void PreparePreRun()
     {

@@ -39,6 +39,18 @@ public class cCharacterAnimation : Component
         }
     }
 
+    /// <summary>Timing-only clips for the names that have no posed clip yet.</summary>
+    public void AddMissingClips(IReadOnlyList<(string Name, float Length, bool Loop)> specs)
+    {
+        foreach (var (name, length, loop) in specs)
+        {
+            if (!HasClip(name))
+            {
+                AddClip(name, length, loop);
+            }
+        }
+    }
+
     /// <summary>A clip with a length and no pose, for models without the named joints.</summary>
     public void AddClip(string name, float length, bool loop) =>
         AddClip(AnimationClip.Create(name).Length(length).Wrap(loop ? AnimationWrapMode.Loop : AnimationWrapMode.Once).Build());

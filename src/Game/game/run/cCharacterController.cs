@@ -8,7 +8,7 @@ namespace Gridrun.Game;
 /// lanes, sorts every contact by the other object's layer, and celebrates a touchdown. Its parent
 /// is the object that moves down the pitch; the runner itself only moves sideways and bobs.
 /// </summary>
-public class cCharacterController : Component, ITweakable
+public partial class cCharacterController : Component, ITweakable
 {
     public enum eState
     {
@@ -646,11 +646,6 @@ public class cCharacterController : Component, ITweakable
         {
             Main.GameManager.StartState(cGameManager.eState.KICKOFF);
         }
-    }
-
-    /// <summary>The kick after a touchdown is the kick manager's; the runner only waits in this state.</summary>
-    private void UpdateKickoff()
-    {
     }
 
     private void UpdateGameOverDelay()

@@ -8,10 +8,3 @@ public sealed class cDifficulty
     public int m_NumberOfTeamDefenders = 12;
 }
 
-/// <summary>A kick slider preset: how fast the slider moves and the range the success area is drawn from.</summary>
-public sealed class cKickoffDifficulty
-{
-    public float m_SliderSpeed = 0.5f;
-    public float m_SliderMinimum;
-    public float m_SliderMaximum;
-}

@@ -13,4 +13,7 @@ public class cAnalyticsManager : AbstractAnalyticsManager
     }
 
     public readonly List<eFTUEStage> m_LoggedFTUE = new();
+
+    /// <summary>The key of this run's kick gave its gem; cleared at every pre-run.</summary>
+    public bool m_KickOffGaveKey;
 }
