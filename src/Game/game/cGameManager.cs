@@ -35,6 +35,11 @@ public class cGameManager : Component
 
     public eState m_State = eState.LOADING;
     public bool m_DeathByTackle;
+    public bool m_ResultsInterstitialPlacementWasActive;
+    public bool m_HasShownRateMePriorToTitleScreen;
+    public int m_nGemScreenTransitionsIn;
+    public int m_nGemScreenTransitionsOut;
+    public float m_fAdsPageClosedTime = -1f;
 
     protected override void Awake() => Main.GameManager = this;
 
@@ -65,6 +70,13 @@ public class cGameManager : Component
             Main.UIManager.ShowPage(cPage.ePage.TITLE_SCREEN);
         }
     }
+
+    // Placeholders until the game flow is built: the page system reports these moments.
+    public void GemScreenTransitionInFinished() => m_nGemScreenTransitionsIn++;
+
+    public void GemScreenTransitionOutStarted() => m_nGemScreenTransitionsOut++;
+
+    public void SetAdsPageClosedTime() => m_fAdsPageClosedTime = Time.TimeSinceStart;
 
     public void StartState(eState state)
     {

@@ -16,6 +16,20 @@ public class cInputManager : Component, ITweakable
         TAP = 1,
     }
 
+    [Flags]
+    public enum InputBlocker
+    {
+        None = 0,
+        AdFramework = 1,
+        Tutorial = 2,
+        Purchasing = 4,
+        InAppReview = 8,
+        Transition = 16,
+        GameTouchInput = 256,
+        TouchInputNextFrame = 512,
+        GameEventSystem = 65536,
+    }
+
     public const int NumFingersToTrack = 2;
 
     public eMode m_InputMode = eMode.SWIPE;
@@ -30,6 +44,7 @@ public class cInputManager : Component, ITweakable
     public cCharacterController? m_CharacterController;
     public bool m_bTutorialActive;
     public bool m_bBlocked;
+    public InputBlocker m_InputBlockers;
 
     private InputSystem? m_Input;
 
@@ -90,6 +105,16 @@ public class cInputManager : Component, ITweakable
         m_bPressed[0] = false;
         m_bPressed[1] = false;
         m_bButtonWasPressed = true;
+    }
+
+    /// <summary>Interim: only the bits and the event system's switch; the page system clears GameEventSystem on every show.</summary>
+    public void SetInputBlockerActive(InputBlocker blocker, bool active)
+    {
+        m_InputBlockers = active ? m_InputBlockers | blocker : m_InputBlockers & ~blocker;
+        if (Gridrun.Engine.UI.EventSystem.Current is { } events)
+        {
+            events.Blocked = (m_InputBlockers & InputBlocker.GameEventSystem) != 0;
+        }
     }
 
     public bool IsSwipe(Vector2 start, Vector2 end) =>

@@ -67,4 +67,12 @@ public class cAudioManager : Component
     }
 
     public void PlayMusic(eMusic music) => m_CurrentMusic = music;
+
+    /// <summary>Placeholder: music comes on when it was off (the argument is the old "off" setting).</summary>
+    public bool m_bMusicOn = true;
+    public bool m_bSoundsOn = true;
+
+    public void ToggleMusicGlobal(bool wasOff) => m_bMusicOn = wasOff;
+
+    public void ToggleSoundsGlobal(bool wasOff) => m_bSoundsOn = wasOff;
 }

@@ -11,6 +11,9 @@ public class cCharacterManager : Component
     public cCharacterController m_CharacterController = null!;
     public bool m_bCameraAttached;
 
+    /// <summary>A character purchase is pending anywhere; offer and flow buttons wait for it.</summary>
+    public bool m_WaitingForPurchaseToComplete;
+
     protected override void Awake() => Main.CharacterManager = this;
 
     public void UpdateCharacterModel()

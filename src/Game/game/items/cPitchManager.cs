@@ -6,4 +6,8 @@ namespace Gridrun.Game;
 public class cPitchManager : Component
 {
     protected override void Awake() => Main.PitchManager = this;
+
+    public void UpdatePitchModel()
+    {
+    }
 }

@@ -9,7 +9,11 @@ public class cCameraManager : Component
     public float m_fLastShakeDecay;
     public float m_fLastShakeIntensity;
 
+    public bool m_bFirstPersonMode;
+
     protected override void Awake() => Main.CameraManager = this;
+
+    public void ToggleFirstPersonMode() => m_bFirstPersonMode = !m_bFirstPersonMode;
 
     public void ShakeCamera(float decay, float intensity)
     {

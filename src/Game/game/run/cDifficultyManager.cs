@@ -31,6 +31,9 @@ public class cDifficultyManager : Component
 
     public int GetCurrentSetDifficulty() => m_CurrentDifficultySet.m_Difficulty;
 
+    /// <summary>Yards shown on the field and the distance text: ten per segment.</summary>
+    public int GetCurrentMaxYardage() => m_CurrentDifficultySet.m_Difficulties.Length * 10;
+
     /// <summary>The run length in units: one tuning distance per segment, at most eleven.</summary>
     public int GetDistanceBasedOnDifficulty() =>
         (int)Main.TweakablesManager.m_fDistanceToRun * Math.Min(m_CurrentDifficultySet.m_Difficulties.Length, 11);
