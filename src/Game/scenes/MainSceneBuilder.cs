@@ -18,7 +18,7 @@ public static class MainSceneBuilder
         BuildRemoteData();
 
         Manager<cUIManager>("UIManager");
-        BuildPages();
+        UiSceneBuilder.Build();
 
         Manager<cCameraManager>("CameraManager");
         BuildCamera();
@@ -60,17 +60,6 @@ public static class MainSceneBuilder
         });
         remote.AddComponent<cRemoteDataManager>();
         Manager<cRemoteDataObjectManager>("RemoteDataObjectManager", m => m.m_RemoteDataName = "remote_data");
-    }
-
-    private static void BuildPages()
-    {
-        var ui = GameObject.Find("UIManager")!.Transform;
-        var gameText = new GameObject("GameTextPage", ui);
-        gameText.Layer = cGlobalData.Layer_UI;
-        gameText.AddComponent<cInGameText>();
-        var tutorial = new GameObject("TutorialMovePage", ui);
-        tutorial.Layer = cGlobalData.Layer_UI;
-        tutorial.AddComponent<cSwipeTutorialController>();
     }
 
     private static void BuildCamera()
