@@ -51,8 +51,9 @@ public class cGameManager : Component
 
     protected override void Update()
     {
-        // Stands in for the title page's tap band.
-        if (m_State == eState.TITLE_SCREEN_MENU && Main.InputManager is { } input && input.IsPressed())
+        // Stands in for the title page's tap band; a press on one of the title's buttons is not a tap to play.
+        if (m_State == eState.TITLE_SCREEN_MENU && Main.InputManager is { } input && input.IsPressed()
+            && Gridrun.Engine.UI.EventSystem.Current?.IsPointerOverUi(0) != true)
         {
             StartState(eState.TITLE_SCREEN_GAME_START);
         }

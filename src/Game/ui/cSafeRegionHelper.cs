@@ -52,19 +52,31 @@ public class cSafeRegionHelper : Component
 
     private static int _enabledHelperCount;
     private static int _lateUpdateCount;
+    private static int _lastTickFrame = -1;
 
     public static event FullyAdjustedDelegate? FullyAdjusted;
 
     public static bool AnyEnabled => _enabledHelperCount > 0;
 
     /// <summary>The tick with no helper to raise it.</summary>
-    public static void NoAdjustment() => FullyAdjusted?.Invoke();
+    public static void NoAdjustment() => Tick();
 
     protected override void Awake() => _frameRect = GetComponent<RectTransform>();
 
     protected override void OnEnable() => _enabledHelperCount++;
 
-    protected override void OnDisable() => _enabledHelperCount--;
+    protected override void OnDisable()
+    {
+        _enabledHelperCount--;
+
+        // A page that finishes leaving late in the frame takes its helper with it before that
+        // helper's turn: if every helper still on has already run, the tick is due now.
+        if (World.Current?.Phase == FramePhase.LateUpdate && _lateUpdateCount >= _enabledHelperCount)
+        {
+            _lateUpdateCount = 0;
+            Tick();
+        }
+    }
 
     protected override void Update()
     {
@@ -90,10 +102,10 @@ public class cSafeRegionHelper : Component
         }
 
         _lateUpdateCount++;
-        if (_lateUpdateCount == _enabledHelperCount)
+        if (_lateUpdateCount >= _enabledHelperCount)
         {
             _lateUpdateCount = 0;
-            FullyAdjusted?.Invoke();
+            Tick();
         }
     }
 
@@ -182,9 +194,23 @@ public class cSafeRegionHelper : Component
         _adjusted = true;
     }
 
+    /// <summary>Once per frame at most, whoever reaches it first.</summary>
+    private static void Tick()
+    {
+        var frame = Time.FrameCount;
+        if (frame == _lastTickFrame)
+        {
+            return;
+        }
+
+        _lastTickFrame = frame;
+        FullyAdjusted?.Invoke();
+    }
+
     internal static void ResetForTests()
     {
         FullyAdjusted = null;
+        _lastTickFrame = -1;
         _enabledHelperCount = 0;
         _lateUpdateCount = 0;
     }
