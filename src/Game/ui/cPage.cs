@@ -121,6 +121,7 @@ public class cPage : Component
         }
         else
         {
+            m_bIsTransitioningIN = true;
             m_bIsTransitioningOUT = false;
             TransitionInComplete();
         }

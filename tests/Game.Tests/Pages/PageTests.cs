@@ -105,6 +105,19 @@ public sealed class PageTests : UiSceneFixture
     }
 
     [Fact]
+    public void A_gem_counter_without_an_animator_still_reports_both_moments()
+    {
+        cPage? page = null;
+        Load(() => page = TestPage("Plain", cPage.ePage.GEM_SCREEN, animated: false), withInterface: false);
+        var game = new GameObject("GameManager").AddComponent<cGameManager>(g => g.Enabled = false);
+        UI.ShowPage(cPage.ePage.GEM_SCREEN);
+        UI.HidePage(cPage.ePage.GEM_SCREEN);
+        Assert.Equal(1, game.m_nGemScreenTransitionsIn);
+        Assert.Equal(1, game.m_nGemScreenTransitionsOut);
+        Assert.False(page!.IsPageActive());
+    }
+
+    [Fact]
     public void The_gem_counter_reports_its_transition_in_once_per_show_and_its_hide_at_once()
     {
         Load();
