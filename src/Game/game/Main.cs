@@ -105,6 +105,12 @@ public static partial class Main
         HapticFeedback.ResetForTests();
         cDebugMenu.ResetForTests();
         PlatformUtils.PlayerActivity = null;
+        PlatformUtils.ResetSafeAreaForTests();
+        AdFrameworkManager.ResetForTests();
+        cSafeRegionHelper.ResetForTests();
+        cButton.ResetForTests();
+        cUIBackButtonManager.ResetForTests();
+        cGetUIReferenceRes.ResetForTests();
         cRunnerPlayerRecord.ResetForTests();
 
         // Static events and hooks outlive the objects of a test's world: clear them all here.

@@ -39,6 +39,12 @@ public class cGameManager : Component
 
     public const string GLOBAL_MATERIAL_TIME = "_MaterialTime";
 
+    public bool m_ResultsInterstitialPlacementWasActive;
+    public bool m_HasShownRateMePriorToTitleScreen;
+    public int m_nGemScreenTransitionsIn;
+    public int m_nGemScreenTransitionsOut;
+    public float m_fAdsPageClosedTime = -1f;
+
     protected override void Awake() => Main.GameManager = this;
 
     protected override void Start()
@@ -59,8 +65,9 @@ public class cGameManager : Component
         m_GlobalMaterialTime = t;
         Shader.SetGlobalFloat(GLOBAL_MATERIAL_TIME, t);
 
-        // Stands in for the title page's tap band.
-        if (m_State == eState.TITLE_SCREEN_MENU && Main.InputManager is { } input && input.IsPressed())
+        // Stands in for the title page's tap band; a press on one of the title's buttons is not a tap to play.
+        if (m_State == eState.TITLE_SCREEN_MENU && Main.InputManager is { } input && input.IsPressed()
+            && Gridrun.Engine.UI.EventSystem.Current?.IsPointerOverUi(0) != true)
         {
             StartState(eState.TITLE_SCREEN_GAME_START);
         }
@@ -96,6 +103,13 @@ public class cGameManager : Component
         Main.PickupsManager.DisableAll();
         Main.PickupsManager.SpawnKey(Main.FieldManager.m_EndZone.Transform.Position + new System.Numerics.Vector3(0f, 4f, 2.5f));
     }
+
+    // Placeholders until the game flow is built: the page system reports these moments.
+    public void GemScreenTransitionInFinished() => m_nGemScreenTransitionsIn++;
+
+    public void GemScreenTransitionOutStarted() => m_nGemScreenTransitionsOut++;
+
+    public void SetAdsPageClosedTime() => m_fAdsPageClosedTime = Time.TimeSinceStart;
 
     public void StartState(eState state)
     {

@@ -56,7 +56,13 @@ public class cInputManager : Component, ITweakable
     /// Switches the interface's event system on or off. The scene wires it to the event system's
     /// block flag; without one only <see cref="m_bEventSystemEnabled"/> records the state.
     /// </summary>
-    public Action<bool>? m_EventSystemSwitch;
+    public Action<bool>? m_EventSystemSwitch = static enabled =>
+    {
+        if (Gridrun.Engine.UI.EventSystem.Current is { } events)
+        {
+            events.Blocked = !enabled;
+        }
+    };
 
     public bool m_bEventSystemEnabled;
 
@@ -201,6 +207,7 @@ public class cInputManager : Component, ITweakable
         m_bButtonWasPressed = true;
     }
 
+    /// <summary>Interim: only the bits and the event system's switch; the page system clears GameEventSystem on every show.</summary>
     public bool IsSwipe(Vector2 start, Vector2 end) =>
         m_InputMode == eMode.SWIPE && Vector2.DistanceSquared(start, end) > m_fSwipeMinimumLength * m_fSwipeMinimumLength;
 

@@ -19,7 +19,7 @@ public static class MainSceneBuilder
         SaveSceneBuilder.Build();
 
         Manager<cUIManager>("UIManager");
-        BuildPages();
+        UiSceneBuilder.Build();
 
         PickupsSceneBuilder.BuildCamera();
         PickupsSceneBuilder.BuildParticles();
@@ -60,17 +60,6 @@ public static class MainSceneBuilder
         });
         remote.AddComponent<cRemoteDataManager>();
         Manager<cRemoteDataObjectManager>("RemoteDataObjectManager", m => m.m_RemoteDataName = "remote_data");
-    }
-
-    private static void BuildPages()
-    {
-        var ui = GameObject.Find("UIManager")!.Transform;
-        var gameText = new GameObject("GameTextPage", ui);
-        gameText.Layer = cGlobalData.Layer_UI;
-        gameText.AddComponent<cInGameText>();
-        var tutorial = new GameObject("TutorialMovePage", ui);
-        tutorial.Layer = cGlobalData.Layer_UI;
-        tutorial.AddComponent<cSwipeTutorialController>();
     }
 
 }

@@ -483,12 +483,16 @@ public sealed class RunnerTests : GameFixture
         Host.Step(3);
         Assert.Equal(cCharacterController.eState.RUNNING, Runner.m_State);
         Assert.Equal(eLane.RIGHT, Runner.m_TargetLane);
-        Assert.False(Main.UIManager.IsPageActive(cPage.ePage.TUTORIAL_MOVE));
+
+        // The page fades out before it counts as gone.
+        Host.StepUntil(() => !Main.UIManager.IsPageActive(cPage.ePage.TUTORIAL_MOVE), 30, "tutorial page hidden");
 
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.TUTORIAL_MOVE, 60, "second stop");
         Assert.InRange(Runner.m_fCurrentDistance, 16f, 16.5f);
         Assert.False(Record.GetHasCompletedTutorial(0));
 
+        // Tutorial swipes wait for the page to finish coming in.
+        Host.StepUntil(() => !Main.UIManager.IsTransitioning(), 30, "tutorial page shown");
         Swipe('L');
         Host.Step(3);
         Assert.Equal(cCharacterController.eState.RUNNING, Runner.m_State);

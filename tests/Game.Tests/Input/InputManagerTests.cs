@@ -126,12 +126,18 @@ public sealed class InputManagerTests : RunFixture
     }
 
     [Fact]
-    public void The_event_system_is_off_from_creation_until_its_blocker_is_cleared()
+    public void The_event_system_follows_its_blocker_and_the_title_page_clears_it()
     {
         LoadGame();
+
+        // Off from creation; showing the title page cleared the blocker.
+        Assert.True(Input.m_bEventSystemEnabled);
+        Input.SetInputBlockerActive(InputBlocker.GameEventSystem, true);
         Assert.False(Input.m_bEventSystemEnabled);
+        Assert.True(Gridrun.Engine.UI.EventSystem.Current!.Blocked);
         Input.SetInputBlockerActive(InputBlocker.GameEventSystem, false);
         Assert.True(Input.m_bEventSystemEnabled);
+        Assert.False(Gridrun.Engine.UI.EventSystem.Current!.Blocked);
     }
 
     [Theory]
@@ -207,6 +213,8 @@ public sealed class InputManagerTests : RunFixture
         var centre = ScreenCentre;
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.TUTORIAL_MOVE, 60, "first stop");
 
+        // Tutorial swipes wait for its page to finish coming in.
+        Host.StepUntil(() => !Main.UIManager.IsTransitioning(), 30, "tutorial page shown");
         Host.Input.Drag(centre, centre - new Vector2(100f, 0f), frames: 2);
         Host.Step(4);
         Assert.Equal(cCharacterController.eState.TUTORIAL_MOVE, Runner.m_State);
@@ -221,6 +229,7 @@ public sealed class InputManagerTests : RunFixture
         Assert.Equal(cFieldManager.eLane.RIGHT, Runner.m_TargetLane);
 
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.TUTORIAL_MOVE, 60, "second stop");
+        Host.StepUntil(() => !Main.UIManager.IsTransitioning(), 30, "tutorial page shown");
         Host.Input.Drag(centre, centre - new Vector2(100f, 0f), frames: 2);
         Host.Step(4);
         Assert.False(Input.m_bTutorialActive);

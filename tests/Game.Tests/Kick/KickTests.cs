@@ -32,6 +32,9 @@ public sealed class KickTests : GameFixture
         Main.GameManager.StartState(cGameManager.eState.KICKOFF);
         Host.Step();
         Assert.Equal(cKickOffManager.eKickOffState.AIM, Kick.m_KickOffState);
+
+        // Taps count once the kick's banner has gone and no page is moving.
+        Host.StepUntil(() => !Main.UIManager.IsPageActive(cPage.ePage.GAME_TEXT) && !Main.UIManager.IsAnyPageInTransition(), 150, "the kick's banner");
     }
 
     /// <summary>Stop the marker at <paramref name="z"/> and fix the width at <paramref name="chance"/>.</summary>

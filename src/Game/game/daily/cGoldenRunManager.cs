@@ -8,4 +8,9 @@ public class cGoldenRunManager : Component
     public bool m_IsActive;
 
     protected override void Awake() => Main.GoldenRunManager = this;
+
+    /// <summary>The title's golden-run button. Placeholder until the daily features are built.</summary>
+    public void GoldenRunPressed()
+    {
+    }
 }

@@ -12,6 +12,9 @@ public class cCharacterManager : Component
     public bool m_bCameraAttached;
     public System.Numerics.Vector3 m_DefaultCameraPosition = new(1.75f, 7.5f, 0f);
 
+    /// <summary>A character purchase is pending anywhere; offer and flow buttons wait for it.</summary>
+    public bool m_WaitingForPurchaseToComplete;
+
     protected override void Awake() => Main.CharacterManager = this;
 
     public void UpdateCharacterModel()

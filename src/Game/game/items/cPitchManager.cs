@@ -31,4 +31,7 @@ public class cPitchManager : Component
 
     /// <summary>The equipped pitch's texture; none (the field keeps its own) until pitches are built.</summary>
     public Texture2D? GetEquippedPitchTexture() => null;
+    public void UpdatePitchModel()
+    {
+    }
 }

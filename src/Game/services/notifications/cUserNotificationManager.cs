@@ -6,4 +6,12 @@ namespace Gridrun.Game;
 public class cUserNotificationManager : Component
 {
     protected override void Awake() => Main.UserNotificationManager = this;
+
+    public void PlayerResponse_AllowNotifications()
+    {
+    }
+
+    public void PlayerResponse_DenyNotifications()
+    {
+    }
 }

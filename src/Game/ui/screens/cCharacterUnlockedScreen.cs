@@ -6,4 +6,14 @@ namespace Gridrun.Game;
 public class cCharacterUnlockedScreen : Component
 {
     protected override void Awake() => Main.CharacterUnlockScreen = this;
+
+    /// <summary>Placeholder until the season progression is built.</summary>
+    public void GoHome()
+    {
+    }
+
+    /// <summary>Placeholder until the season progression is built.</summary>
+    public void NoThanks()
+    {
+    }
 }

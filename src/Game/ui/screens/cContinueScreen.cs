@@ -6,4 +6,9 @@ namespace Gridrun.Game;
 public class cContinueScreen : Component
 {
     protected override void Awake() => Main.ContinueScreen = this;
+
+    /// <summary>The player declined the continue. Placeholder until the continue offer is built.</summary>
+    public void PressedNoContinue()
+    {
+    }
 }

@@ -6,4 +6,9 @@ namespace Gridrun.Game;
 public class cDoubleRewardScreen : Component
 {
     protected override void Awake() => Main.DoubleRewardScreen = this;
+
+    /// <summary>Placeholder until the offer is built.</summary>
+    public void NoThanks()
+    {
+    }
 }

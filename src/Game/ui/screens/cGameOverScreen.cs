@@ -6,4 +6,9 @@ namespace Gridrun.Game;
 public class cGameOverScreen : Component
 {
     protected override void Awake() => Main.ResultsFailedScreen = this;
+
+    /// <summary>Placeholder until the results are built.</summary>
+    public void NoThanks()
+    {
+    }
 }

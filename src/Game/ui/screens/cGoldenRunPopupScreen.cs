@@ -6,4 +6,7 @@ namespace Gridrun.Game;
 public class cGoldenRunPopupScreen : Component
 {
     protected override void Awake() => Main.GoldenRunPopupScreen = this;
+
+    /// <summary>Placeholder until the popup is built: only the page closes.</summary>
+    public void NoThanks() => Main.UIManager.HidePage(cPage.ePage.GOLDEN_RUN_POPUP);
 }

@@ -1,0 +1,14 @@
+using System.Numerics;
+using static Gridrun.Game.UiBuilder;
+
+namespace Gridrun.Game;
+
+/// <summary>The count before a continued run starts again.</summary>
+internal static class CountdownPage
+{
+    public static void Build(UiBuilder ui)
+    {
+        var page = ui.Page("CountdownPage", cPage.ePage.COUNTDOWN, PageMotion.Fade);
+        Label(page.Frame, "Count", "3", Centre, new Vector2(0f, 120f), new Vector2(300f, 260f), 220f, UiColours.Gold);
+    }
+}
