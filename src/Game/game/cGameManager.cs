@@ -57,6 +57,9 @@ public class cGameManager : Component
     {
         m_DeathByTackle = false;
         Main.CharacterManager.m_CharacterController.ResetDifficulty();
+        Main.PitchManager?.EquipRandomPitch();
+        Main.PitchManager?.UpdatePitchModel();
+        Main.BallManager.UpdateBallModel(Main.GoldenRunManager is { m_IsActive: true });
         Main.ObstaclesManager.PrepareForPreRun();
         Main.CharacterManager.PreparePreRun();
         Main.CharacterManager.AttachCamera(true);

@@ -26,6 +26,7 @@ public static class MainSceneBuilder
         Manager<cParticlesManager>("ParticlesManager");
         Manager<cAnimatedTextManager>("AnimatedTextManager");
         Manager<cPickupsManager>("PickupsManager");
+        ItemsSceneBuilder.Build();
         Manager<cFieldManager>("FieldManager");
         Manager<cDifficultyManager>("DifficultyManager");
         BuildObstacles();
@@ -33,7 +34,6 @@ public static class MainSceneBuilder
         Manager<cTrophyManager>("TrophyManager");
         Manager<cGoldenRunManager>("GoldenRunManager");
         Manager<cFreeGiftManager>("FreeGiftManager");
-        Manager<cBallManager>("BallManager");
 
         RunnerSceneBuilder.Build();
 

@@ -21,6 +21,9 @@ public class cFieldManager : Component
     public int m_nBlockMoves;
     public bool m_bLastPlaceEndZone;
     public int m_nRefereeActivations;
+    public cPitchManager.eType m_CurrentPitchType;
+    public Texture2D? m_PitchTexture;
+    public cPitchManager.eType m_WeatherType;
 
     protected override void Awake() => Main.FieldManager = this;
 
@@ -28,6 +31,16 @@ public class cFieldManager : Component
     {
         m_nBlockMoves++;
         m_bLastPlaceEndZone = bPlaceEndZone;
+    }
+
+    /// <summary>The pitch look the pitch manager chose, and the weather the ball may bring.</summary>
+    public void UpdatePitchTexture(cPitchManager.eType type, Texture2D? texture)
+    {
+        m_CurrentPitchType = type;
+        m_PitchTexture = texture;
+        var weather = type;
+        Main.BallManager?.OverrideWeatherType(ref weather);
+        m_WeatherType = weather;
     }
 
     public void ActivateReferees()

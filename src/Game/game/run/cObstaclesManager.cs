@@ -12,6 +12,10 @@ public class cObstaclesManager : Component
     public bool m_bObstaclesPaused;
     public int m_nClearedLaneRequests;
     public cFieldManager.eLane m_LastClearedLane;
+    public bool m_bUseMascot;
+    public bool m_bUseEnemyMascot;
+    public GameObject? m_TeamMascot;
+    public GameObject? m_EnemyMascot;
 
     protected override void Awake() => Main.ObstaclesManager = this;
 
@@ -27,8 +31,26 @@ public class cObstaclesManager : Component
     {
     }
 
+    /// <summary>The kicker plays for the opponent: it wears their colours.</summary>
     public void UpdateEnemyColours()
     {
+        var colours = m_Kicker is null ? null : m_Kicker.GetComponentInChildren<cCharacterColours>(includeInactive: true);
+        if (colours is not null && Main.CharacterManager is { } characters)
+        {
+            colours.UpdateColours(characters.GetEnemyColours(), Main.ColoursManager?.GetRandomSkinColour() ?? Color.White, Color.White);
+        }
+    }
+
+    public void UsingMascotsAsTeam(bool use, GameObject? mascot)
+    {
+        m_bUseMascot = use;
+        m_TeamMascot = mascot;
+    }
+
+    public void UsingMascotsAsEnemy(bool use, GameObject? mascot)
+    {
+        m_bUseEnemyMascot = use;
+        m_EnemyMascot = mascot;
     }
 
     public void TryPlaceTrophy()
