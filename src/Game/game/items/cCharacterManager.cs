@@ -187,9 +187,9 @@ public partial class cCharacterManager : Component
     /// <summary>The colours the player's side wears: the first game of all is played in the colour manager's enemy colours.</summary>
     public cTeamColours GetTeamColours()
     {
-        if (cItemStore.CurrentSeason == 0 && cItemStore.CurrentGame == 0 && Main.ColoursManager is { } colours)
+        if (cItemStore.CurrentSeason == 0 && cItemStore.CurrentGame == 0)
         {
-            return colours.GetEnemyTeamColour();
+            return Main.ColoursManager is { } colours ? colours.GetEnemyTeamColour() : cTeamColourContent.EnemyTeamColours;
         }
 
         return m_EquippedCharacter?.m_TeamColours ?? cTeamColourContent.EnemyTeamColours;
