@@ -25,6 +25,16 @@ public abstract class ItemsFixture : GameFixture
 
     protected void Load(Action<cSaveDataPlayer> seed) => Load((p, _) => seed(p));
 
+    /// <summary>A returning player owns every category's first row already.</summary>
+    protected static void OwnStartingRows(cSaveDataComponent_PlennStore store)
+    {
+        store.AddPurchase(cPlennStoreCatalog.CHARACTER_ROOKIE_ITEM_ID, 1);
+        store.AddPurchase(cPlennStoreCatalog.BALL_DEFAULT_ITEM_ID, 1);
+        store.AddPurchase(cPlennStoreCatalog.BALL_GOLD_ITEM_ID, 1);
+        store.AddPurchase(cPlennStoreCatalog.BALL_TRAIL_DEFAULT_ITEM_ID, 1);
+        store.AddPurchase(cPlennStoreCatalog.PITCH_GRASS_ITEM_ID, 1);
+    }
+
     protected static void Give(string id) => Main.PlennStoreManager.GiveItemForFree(id, "test", false);
 
     /// <summary>The ball model the runner carries now (destroyed children are taken off at once).</summary>
