@@ -41,6 +41,10 @@ public sealed class CharacterLook : Component
         }
     }
 
+    // Pooled players are made at creation: finding the parts then keeps their first showing
+    // in a run allocation-free.
+    protected override void Awake() => Collect();
+
     public void SetColours(Color jersey, Color helmet, Color pants, Color skin)
     {
         Jersey = jersey;

@@ -34,6 +34,11 @@ public static class ContentMaterials
         {
             s_cache.Clear();
         }
+
+        lock (s_Numbers)
+        {
+            Array.Clear(s_Numbers);
+        }
     }
 
     /// <summary>A lit material coloured by the named slot, with the model tint over it.</summary>
@@ -49,8 +54,24 @@ public static class ContentMaterials
     public static Material Fixed(string name, Color color) => Cached("fixed" + name, () =>
         new Material(name, MaterialKind.Lit, color) { TintSource = Tint });
 
-    public static Material Number(int value) => Cached("number" + value, () =>
-        new Material("Number" + value, MaterialKind.Transparent, Color.White) { MainTexture = TextureFactory.Number(value) });
+    // Shirt numbers change on every pooled opponent shown: an array keeps the lookup allocation-free.
+    private static readonly Material?[] s_Numbers = new Material?[100];
+
+    public static Material Number(int value)
+    {
+        if ((uint)value >= (uint)s_Numbers.Length)
+        {
+            return Cached("number" + value, () => MakeNumber(value));
+        }
+
+        lock (s_Numbers)
+        {
+            return s_Numbers[value] ??= MakeNumber(value);
+        }
+    }
+
+    private static Material MakeNumber(int value) =>
+        new("Number" + value, MaterialKind.Transparent, Color.White) { MainTexture = TextureFactory.Number(value) };
 
     public static T Cached<T>(string key, Func<T> make) where T : class
     {

@@ -124,6 +124,7 @@ public static partial class Main
         StoreHooks.Reset();
         AudioSettingsHooks.Reset();
         cIngameSound.ResetForTests();
+        cCharacterManager.ResetStaticEvents();
         QuennetMain.ResetUniqueGameID();
         SimplerAES.ResetSettings();
     }

@@ -77,6 +77,9 @@ public class cGameManager : Component
     {
         m_DeathByTackle = false;
         Main.CharacterManager.m_CharacterController.ResetDifficulty();
+        Main.PitchManager?.EquipRandomPitch();
+        Main.PitchManager?.UpdatePitchModel();
+        Main.BallManager.UpdateBallModel(Main.GoldenRunManager is { m_IsActive: true });
         Main.FieldManager.RefreshEnvironment(false);
         Main.CharacterManager.AttachCamera(true);
         if (showTitlePage)

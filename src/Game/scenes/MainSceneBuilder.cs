@@ -25,6 +25,7 @@ public static class MainSceneBuilder
         PickupsSceneBuilder.BuildParticles();
         PickupsSceneBuilder.BuildAnimatedText();
         PickupsSceneBuilder.BuildPickups();
+        ItemsSceneBuilder.Build();
         FieldSceneBuilder.Build();
         Manager<cDifficultyManager>("DifficultyManager");
         ObstaclesSceneBuilder.Build();
@@ -32,7 +33,6 @@ public static class MainSceneBuilder
         Manager<cTrophyManager>("TrophyManager");
         Manager<cGoldenRunManager>("GoldenRunManager");
         Manager<cFreeGiftManager>("FreeGiftManager");
-        Manager<cBallManager>("BallManager");
 
         RunnerSceneBuilder.Build();
 

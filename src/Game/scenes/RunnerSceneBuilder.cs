@@ -21,13 +21,13 @@ public static class RunnerSceneBuilder
 
 
     /// <summary>The ball sits in the palm, a little forward, nose tipped up.</summary>
-    private static readonly Vector3 s_BallInPalm = new(0.02f, -0.55f, 0.08f);
-    private static readonly Vector3 s_BallInPalmAngles = new(-25f, 0f, 0f);
+    internal static readonly Vector3 s_BallInPalm = new(0.02f, -0.55f, 0.08f);
+    internal static readonly Vector3 s_BallInPalmAngles = new(-25f, 0f, 0f);
 
     public static cCharacterController Build()
     {
         var manager = new GameObject("CharacterManager");
-        manager.AddComponent<cCharacterManager>();
+        manager.AddComponent<cCharacterManager>(ItemsSceneBuilder.SetUpRoster);
 
         var parent = new GameObject("RunnerParent", manager.Transform);
 

@@ -184,6 +184,9 @@ public sealed class ObstacleTests : RunFixture
     public void Shirt_numbers_go_back_once_each_also_the_kickers()
     {
         LoadGame();
+
+        // The title's kicker wears a number from the scene's pools: give it back there first.
+        Spawner.ClearKicker();
         var numbers = new CountingNumbers();
         Spawner.m_Numbers = numbers;
         Main.GameManager.PreparePreRun(true);

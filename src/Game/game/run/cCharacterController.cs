@@ -209,12 +209,9 @@ public partial class cCharacterController : Component, ITweakable
 
         if (m_CharacterColours is not null)
         {
-            // Until the roster gives the equipped character's colours, the first game's are used.
-            var colours = Main.ColoursManager;
-            if (colours is not null)
-            {
-                m_CharacterColours.UpdateColours(colours.GetEnemyTeamColour(), colours.GetRandomSkinColour(), Color.White);
-            }
+            // The first game of all is played in the colour manager's enemy colours.
+            var characters = Main.CharacterManager;
+            m_CharacterColours.UpdateColours(characters.GetTeamColours(), characters.GetSkinColour(), Color.White);
 
             Main.ObstaclesManager.UpdateTeamColours();
         }

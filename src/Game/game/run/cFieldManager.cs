@@ -37,6 +37,9 @@ public class cFieldManager : Component
     public int m_PlaceYardage;
     public int m_YardageIndicator = 10;
     public cPitchManager.eType m_CurrentPitchType;
+
+    /// <summary>The texture of the pitch look last applied.</summary>
+    public Texture2D? m_PitchTexture;
     public Material? m_PitchSharedMaterial;
     /// <summary>Moves asked for, the last end-zone flag and the referee calls (read by the debug menu and checks).</summary>
     public int m_nBlockMoves;
@@ -292,6 +295,11 @@ public class cFieldManager : Component
     /// </summary>
     public void UpdatePitchTexture(cPitchManager.eType type, Texture2D? texture)
     {
+        if (texture is not null)
+        {
+            m_PitchTexture = texture;
+        }
+
         var changed = type != m_CurrentPitchType
             || (m_PitchSharedMaterial is not null && texture is not null && m_PitchSharedMaterial.MainTexture != texture);
         if (changed)

@@ -308,9 +308,14 @@ public class cObstaclesManager : Component, ITweakable
         }
     }
 
+    /// <summary>The mascot templates last handed over, for the roster and the debug menu.</summary>
+    public GameObject? m_TeamMascot;
+    public GameObject? m_EnemyMascot;
+
     public void UsingMascotsAsTeam(bool use, GameObject? mascot)
     {
         m_bUseMascot = use;
+        m_TeamMascot = use ? mascot : null;
         if (!use || mascot is null)
         {
             return;
@@ -325,6 +330,7 @@ public class cObstaclesManager : Component, ITweakable
     public void UsingMascotsAsEnemy(bool use, GameObject? mascot)
     {
         m_bUseEnemyMascot = use;
+        m_EnemyMascot = use ? mascot : null;
         if (!use || mascot is null)
         {
             return;
@@ -344,16 +350,25 @@ public class cObstaclesManager : Component, ITweakable
     /// <summary>The kit an opponent wears: blockers the player's team (the opponent's in the very first game), attackers the opponent's.</summary>
     public (Color Jersey, Color Helmet, Color Pants) GetKit(cObstacle.eType type)
     {
+        // The roster decides both teams' colours; the built-in kits serve a scene without it.
+        var roster = Main.CharacterManager;
         if (type == cObstacle.eType.ENEMY_ATTACKER)
         {
-            return m_EnemyKit;
+            return roster is null ? m_EnemyKit : Kit(roster.GetEnemyColours());
+        }
+
+        if (roster is not null)
+        {
+            return Kit(roster.GetTeamColours());
         }
 
         var record = Main.DifficultyManager?.PlayerRecord;
         return record is { m_nCurrentSeason: 0, m_nCurrentGame: 0 } ? m_EnemyKit : m_TeamKit;
     }
 
-    public Color GetRandomSkinColour() => m_SkinColours.Length == 0 ? Color.White : m_SkinColours[m_Random.Next(m_SkinColours.Length)];
+    private static (Color Jersey, Color Helmet, Color Pants) Kit(cTeamColours c) => (c.Jersey, c.Helmet, c.Pants);
+
+    public Color GetRandomSkinColour() => Main.ColoursManager is { } colours ? colours.GetRandomSkinColour() : m_SkinColours.Length == 0 ? Color.White : m_SkinColours[m_Random.Next(m_SkinColours.Length)];
 
     public static float LaneX(cFieldManager.eLane lane) => ((int)lane * 1.875f) - 3.75f;
 
