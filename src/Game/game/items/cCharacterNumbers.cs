@@ -44,6 +44,12 @@ public sealed class cCharacterNumbers : Component
     public void SetupMainCharacter(bool forCharacterSelect = false)
     {
         _ = forCharacterSelect;
+        AdoptWornNumbers();
+        if (m_PlayerFrontNumberInstance is not null && m_PlayerBackNumberInstance is not null)
+        {
+            return;
+        }
+
         if (m_PlayerNumberTemplate is null)
         {
             Debug.LogWarning("No shirt-number template on " + GameObject.Name + ".");
@@ -52,6 +58,20 @@ public sealed class cCharacterNumbers : Component
 
         m_PlayerFrontNumberInstance ??= CopyTemplate(m_FrontNumberMarker);
         m_PlayerBackNumberInstance ??= CopyTemplate(m_BackNumberMarker);
+    }
+
+    /// <summary>A model built with its own shirt numbers (the content kit's look) already wears them.</summary>
+    private void AdoptWornNumbers()
+    {
+        if (GetComponent<CharacterLook>() is not { } look)
+        {
+            return;
+        }
+
+        m_FrontNumberMarker ??= look.FrontNumberMarker;
+        m_BackNumberMarker ??= look.BackNumberMarker;
+        m_PlayerFrontNumberInstance ??= m_FrontNumberMarker?.Find(CharacterLook.NumberObjectName)?.GameObject.GetComponent<Renderer>();
+        m_PlayerBackNumberInstance ??= m_BackNumberMarker?.Find(CharacterLook.NumberObjectName)?.GameObject.GetComponent<Renderer>();
     }
 
     /// <summary>Wear a pooled number: a blue or kicker number in front, a white one on the back.</summary>
