@@ -16,6 +16,9 @@ internal static class GameStartup
         AudioContent.Register(resources);
         GameScenes.Register(world);
 
+        // Money purchases are confirmed in the window; nothing is charged.
+        StoreHooks.Payments = new Gridrun.Platform.DesktopPaymentPlatform(() => world.Messages, new Gridrun.Platform.WindowPurchaseDialog());
+
         // The log shows how far a run got, which is what a failed start-up report needs first.
         var log = world.Services.Log;
         world.Scenes.SceneLoaded += scene => log.Info($"Scene '{scene.Name}' loaded at frame {world.Time.FrameCount}.");
