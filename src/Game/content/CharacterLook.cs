@@ -77,6 +77,26 @@ public sealed class CharacterLook : Component
         Wear(BackNumberMarker, number);
     }
 
+    /// <summary>
+    /// Make the hidden number objects now, so the first number worn builds nothing: pooled
+    /// opponents call this at creation and stay allocation-free when first shown in a run.
+    /// </summary>
+    public void PrepareNumbers()
+    {
+        Prepare(FrontNumberMarker);
+        Prepare(BackNumberMarker);
+    }
+
+    private static void Prepare(Transform? marker)
+    {
+        if (marker is null || marker.Find(NumberObjectName) is not null)
+        {
+            return;
+        }
+
+        NumberModel.Build(marker, 0).SetActive(false);
+    }
+
     private static void Wear(Transform? marker, int number)
     {
         if (marker is null)

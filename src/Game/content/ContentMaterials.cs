@@ -61,7 +61,7 @@ public static class ContentMaterials
     {
         if ((uint)value >= (uint)s_Numbers.Length)
         {
-            return Cached("number" + value, () => MakeNumber(value));
+            return OutOfRangeNumber(value);
         }
 
         lock (s_Numbers)
@@ -69,6 +69,9 @@ public static class ContentMaterials
             return s_Numbers[value] ??= MakeNumber(value);
         }
     }
+
+    // Apart from Number, so its lambda's capture is not made on every call of the array path.
+    private static Material OutOfRangeNumber(int value) => Cached("number" + value, () => MakeNumber(value));
 
     private static Material MakeNumber(int value) =>
         new("Number" + value, MaterialKind.Transparent, Color.White) { MainTexture = TextureFactory.Number(value) };

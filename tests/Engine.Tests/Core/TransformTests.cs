@@ -97,6 +97,46 @@ public sealed class TransformTests : EngineTestBase
         Assert.Equal(1, body.Transform.GetSiblingIndex());
     }
 
+    [Theory]
+    [InlineData("Body", "Body")]
+    [InlineData("Body/Arm_L", "Arm_L")]
+    [InlineData("Body/Arm_L/Hand", "Hand")]
+    [InlineData("Body/", null)]
+    [InlineData("/Body", null)]
+    [InlineData("", null)]
+    [InlineData("Body/Arm", null)]
+    [InlineData("Bod", null)]
+    [InlineData("Body/Arm_L/Hand/Finger", null)]
+    public void Find_walks_whole_names_segment_by_segment(string path, string? expected)
+    {
+        var root = new GameObject("root");
+        var body = new GameObject("Body", root.Transform);
+        var arm = new GameObject("Arm_L", body.Transform);
+        _ = new GameObject("Hand", arm.Transform);
+        _ = new GameObject("Arm_Long", body.Transform);
+
+        Assert.Equal(expected, root.Transform.Find(path)?.Name);
+    }
+
+    [Fact]
+    public void Find_allocates_nothing()
+    {
+        var root = new GameObject("root");
+        var body = new GameObject("Body", root.Transform);
+        _ = new GameObject("Arm_L", body.Transform);
+        _ = root.Transform.Find("Body/Arm_L");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _ = root.Transform.Find("Body/Arm_L");
+            _ = root.Transform.Find("Body");
+            _ = root.Transform.Find("Missing/Arm_L");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_cycle_is_refused()
     {

@@ -160,6 +160,30 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void Prepared_numbers_stay_hidden_until_worn_and_are_the_ones_worn()
+    {
+        var look = CharacterModel.Build().GetComponent<CharacterLook>()!;
+        look.PrepareNumbers();
+        look.PrepareNumbers();
+        var front = look.FrontNumberMarker!.Find(CharacterLook.NumberObjectName)!;
+        var back = look.BackNumberMarker!.Find(CharacterLook.NumberObjectName)!;
+        Assert.Equal(1, look.FrontNumberMarker!.ChildCount);
+        Assert.False(front.GameObject.ActiveSelf);
+        Assert.False(back.GameObject.ActiveSelf);
+        Assert.Equal(-1, look.Number);
+
+        // The shared number material is made once for every model; only wearing is measured.
+        _ = ContentMaterials.Number(42);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        look.SetNumber(42);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(front, look.FrontNumberMarker!.Find(CharacterLook.NumberObjectName));
+        Assert.True(front.GameObject.ActiveSelf);
+        Assert.True(back.GameObject.ActiveSelf);
+        Assert.Equal("number_42", front.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!.Name);
+    }
+
+    [Fact]
     public void Cloned_characters_paint_their_own_renderers()
     {
         var c = CharacterModel.Build();

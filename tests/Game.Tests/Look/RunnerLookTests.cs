@@ -177,10 +177,8 @@ public sealed class RunnerLookTests : GameFixture
         Runner.UpdateTweakables();
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.RUNNING, 120, "running");
 
-        // Warm up, then keep new rows out of the measure: the row spawner's own garbage (a few
-        // bytes per row) is not the runner's.
+        // Warm up; rows keep coming during the measure.
         Host.Step(150);
-        Main.ObstaclesManager.Enabled = false;
 
         // A per-frame allocation shows in every window; the first showing of a shirt number
         // or a rare event does not, so the quietest of three windows counts.
@@ -193,6 +191,7 @@ public sealed class RunnerLookTests : GameFixture
         }
 
         Assert.Equal(cCharacterController.eState.RUNNING, Runner.m_State);
+        Assert.True(Main.ObstaclesManager.Enabled, "the row spawner ran through the measure");
         Assert.True(Anim.IsPlaying(cCharacterClips.RUN));
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 40 running frames");
     }

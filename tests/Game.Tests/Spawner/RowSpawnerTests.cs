@@ -253,4 +253,21 @@ public sealed class RowSpawnerTests : RunFixture
         Host.Step();
         Assert.All(Spawner.m_Obstacles, o => Assert.False(o.m_bPaused));
     }
+
+    [Fact]
+    public void Placing_rows_allocates_nothing_even_for_an_opponents_first_showing()
+    {
+        StartRunning();
+        Host.Step(2);
+        var shown = new HashSet<cObstacle>(Spawner.m_Obstacles);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var rows = Spawner.m_CurrentDistance;
+        Host.Step(240);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var firstShowings = Spawner.m_Obstacles.Distinct().Count(o => !shown.Contains(o));
+        Assert.True(Spawner.m_CurrentDistance - rows >= 30, "rows were placed during the measure");
+        Assert.True(firstShowings >= 3, $"only {firstShowings} opponents were shown for the first time");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 240 frames of rows");
+    }
 }

@@ -74,6 +74,9 @@ public class cObstacle : Component
         UpdateReferences();
         m_Collider = GetComponent<BoxCollider>();
         SetTeamColours();
+
+        // After the renderers are listed, as numbers made on first wearing were never among them.
+        m_CharacterColours?.PrepareNumbers();
     }
 
     protected override void Start()
