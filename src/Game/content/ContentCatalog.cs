@@ -28,7 +28,10 @@ public static class ContentPaths
     public static string Primitive(string name) => "meshes/" + name.ToLowerInvariant();
 }
 
-/// <summary>Registers every generated texture, sprite, mesh and model by path; each is made on first load.</summary>
+/// <summary>
+/// Registers every generated texture, sprite, mesh and model by path; each is made on first load.
+/// The UI sprites come from the process-wide caches, so every world draws the same ones.
+/// </summary>
 public static class ContentCatalog
 {
     public static void Register(ResourceRegistry registry)
@@ -37,14 +40,14 @@ public static class ContentCatalog
         registry.Register(ContentPaths.Sky, () => TextureFactory.Sky());
         registry.Register(ContentPaths.Grass, () => TextureFactory.GrassStripes(64, 64, 2, new FieldTextureOptions().Light, new FieldTextureOptions().Dark));
         registry.Register(ContentPaths.Field, () => TextureFactory.Field());
-        registry.Register(ContentPaths.Panel, () => TextureFactory.Panel());
-        registry.Register(ContentPaths.Button, () => TextureFactory.Button());
+        registry.Register(ContentPaths.Panel, TextureFactory.SharedPanel);
+        registry.Register(ContentPaths.Button, TextureFactory.SharedButton);
 
         foreach (var kind in Enum.GetValues<IconKind>())
         {
             var k = kind;
             registry.Register(ContentPaths.IconTexture(k), () => registry.Load<Sprite>(ContentPaths.IconSprite(k))!.Texture);
-            registry.Register(ContentPaths.IconSprite(k), () => IconFactory.CreateSprite(k));
+            registry.Register(ContentPaths.IconSprite(k), () => IconFactory.Shared(k));
         }
 
         registry.Register(ContentPaths.Primitive("box"), () => Primitives.Box);

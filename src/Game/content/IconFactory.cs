@@ -109,4 +109,10 @@ public static class IconFactory
     }
 
     public static Sprite CreateSprite(IconKind kind, int size = 128) => new(Create(kind, size), ResourceName(kind));
+
+    /// <summary>
+    /// The icon at its standard size, drawn once per process and shared by every page and world:
+    /// nothing changes an icon's pixels (the UI tints it), and drawing one is slow.
+    /// </summary>
+    public static Sprite Shared(IconKind kind) => ContentMaterials.Cached("sprite_" + ResourceName(kind), () => CreateSprite(kind));
 }

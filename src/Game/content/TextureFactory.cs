@@ -159,6 +159,12 @@ public static class TextureFactory
     }
 
     /// <summary>A rounded panel as a 9-slice sprite: a light face, a soft darker rim.</summary>
+    /// <summary>The standard panel, made once per process: the UI only tints it, so every page shares it.</summary>
+    public static Sprite SharedPanel() => ContentMaterials.Cached("sprite_panel", static () => Panel());
+
+    /// <summary>The standard button, made once per process and shared like <see cref="SharedPanel"/>.</summary>
+    public static Sprite SharedButton() => ContentMaterials.Cached("sprite_button", static () => Button());
+
     public static Sprite Panel(int size = 64, int radius = 18, Color? face = null, Color? rim = null)
     {
         var f = face ?? new Color(0.97f, 0.97f, 0.99f);

@@ -114,7 +114,7 @@ internal sealed class UiBuilder
     public Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? tint = null)
     {
         var image = Rect(name, parent, anchor, position, size).GameObject.AddComponent<Image>();
-        image.Sprite = m_PanelSprite ??= Resources.Load<Sprite>(ContentPaths.Panel) ?? TextureFactory.Panel();
+        image.Sprite = m_PanelSprite ??= Resources.Load<Sprite>(ContentPaths.Panel) ?? TextureFactory.SharedPanel();
         image.Type = ImageType.Sliced;
         image.Color = tint ?? Color.White;
         return image;
@@ -140,7 +140,7 @@ internal sealed class UiBuilder
         var rect = Rect(name, parent, anchor, position, s);
         var go = rect.GameObject;
         var image = go.AddComponent<Image>();
-        image.Sprite = m_ButtonSprite ??= Resources.Load<Sprite>(ContentPaths.Button) ?? TextureFactory.Button();
+        image.Sprite = m_ButtonSprite ??= Resources.Load<Sprite>(ContentPaths.Button) ?? TextureFactory.SharedButton();
         image.Type = ImageType.Sliced;
         image.Color = colour;
         go.AddComponent<Button>(b => b.PressedScale = 0.93f);
@@ -194,7 +194,7 @@ internal sealed class UiBuilder
     {
         if (!m_Icons.TryGetValue(kind, out var sprite))
         {
-            sprite = Resources.Load<Sprite>(ContentPaths.IconSprite(kind)) ?? IconFactory.CreateSprite(kind);
+            sprite = Resources.Load<Sprite>(ContentPaths.IconSprite(kind)) ?? IconFactory.Shared(kind);
             m_Icons[kind] = sprite;
         }
 
