@@ -84,15 +84,15 @@ public partial class cGameManager
         var audio = Main.AudioManager;
         audio?.PlayMusic(cAudioManager.eMusic.RESULTS_STING);
         audio?.QueueMusic(cAudioManager.eMusic.MAIN_MUSIC);
-        Main.ObstaclesManager.PauseObstacles(true);
-        Main.CharacterManager.m_CharacterController.ResetDifficulty();
-        Main.KickOffManager.Disable();
+        Main.ObstaclesManager?.PauseObstacles(true);
+        Main.CharacterManager?.m_CharacterController?.ResetDifficulty();
+        Main.KickOffManager?.Disable();
         if (Main.InputManager is { } input)
         {
             input.m_bBlocked = true;
         }
 
-        Main.UIManager.HidePage(cPage.ePage.GAME_TEXT);
+        Main.UIManager?.HidePage(cPage.ePage.GAME_TEXT);
         if (GoldenRunActive)
         {
             if (PlayerRecord is { } golden)
@@ -111,7 +111,7 @@ public partial class cGameManager
                 record.m_nConsecutiveFailedGames++;
             }
 
-            Main.UIManager.ShowPage(cPage.ePage.RESULTS_SCREEN_FAILED);
+            Main.UIManager?.ShowPage(cPage.ePage.RESULTS_SCREEN_FAILED);
             Main.AnalyticsManager.LogGameEnd(false, score);
         }
 

@@ -181,8 +181,8 @@ public partial class cGameManager : Component
         {
             case eState.TITLE_SCREEN_MENU:
                 m_Gempack01Gems = Main.Config?.m_Gempack01Gems ?? m_Gempack01Gems;
-                ui.HidePage(cPage.ePage.SCORE_SCREEN);
-                ui.HidePage(cPage.ePage.GEM_SCREEN);
+                ui?.HidePage(cPage.ePage.SCORE_SCREEN);
+                ui?.HidePage(cPage.ePage.GEM_SCREEN);
                 m_PrevRunWasHighscore = false;
                 if (!m_HasShownRateMePriorToTitleScreen && Main.UserNotificationManager is { } notifications
                     && notifications.ShowLocalNotificationRequestPopup())
@@ -255,27 +255,31 @@ public partial class cGameManager : Component
         Main.PlennApp?.EnableScreenEdgeProtection(state is eState.RUNNING or eState.KICKOFF);
     }
 
+    /// <summary>Ready the next run. Each manager is optional, so a scene without the pitch still has a title.</summary>
     public void PreparePreRun(bool showTitlePage)
     {
         m_DeathByTackle = false;
         Main.DifficultyManager?.CalculateCurrentDifficulty();
-        var runner = Main.CharacterManager.m_CharacterController;
-        runner.ResetDifficulty();
+        Main.CharacterManager?.m_CharacterController?.ResetDifficulty();
         Main.PitchManager?.EquipRandomPitch();
         Main.PitchManager?.UpdatePitchModel();
-        Main.FieldManager.RefreshEnvironment(false);
-        Main.BallManager.UpdateBallModel(GoldenRunActive);
-        Main.CharacterManager.AttachCamera(true);
+        Main.FieldManager?.RefreshEnvironment(false);
+        Main.BallManager?.UpdateBallModel(GoldenRunActive);
+        Main.CharacterManager?.AttachCamera(true);
         if (showTitlePage)
         {
-            Main.UIManager.ShowPage(cPage.ePage.TITLE_SCREEN);
+            Main.UIManager?.ShowPage(cPage.ePage.TITLE_SCREEN);
         }
 
-        Main.ObstaclesManager.PrepareForPreRun();
-        Main.FieldManager.PrepareFieldForKickOff();
-        Main.KickOffManager.Disable();
-        Main.CharacterManager.PreparePreRun();
-        Main.PickupsManager.DisableAll();
+        Main.ObstaclesManager?.PrepareForPreRun();
+        Main.FieldManager?.PrepareFieldForKickOff();
+        Main.KickOffManager?.Disable();
+        if (Main.CharacterManager?.m_CharacterController is not null)
+        {
+            Main.CharacterManager.PreparePreRun();
+        }
+
+        Main.PickupsManager?.DisableAll();
         Enabled = true;
     }
 
