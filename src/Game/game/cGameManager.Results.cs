@@ -141,7 +141,9 @@ public partial class cGameManager
     {
         if (!m_DeathByTackle)
         {
-            // A missed kick: the kick again.
+            // A missed kick: the kick again. Asleep, as after the pre-run: left awake, a press on
+            // the won game's results would skip the season page.
+            Enabled = false;
             StartState(eState.KICKOFF);
             return;
         }

@@ -415,3 +415,33 @@ public sealed class FlowRulesTests : FlowFixture
         Assert.False(UI.IsPageActive(cPage.ePage.RESULTS_SCREEN_SUCCESS));
     }
 }
+
+/// <summary>A rate-me prompt that is always due.</summary>
+public sealed class DueRateMe : cRateMeManager
+{
+    public override bool CanShowRateMePopup() => true;
+}
+
+public sealed class RateMeBreakTests : FlowFixture
+{
+    [Fact]
+    public void A_lost_games_break_that_shows_the_rate_me_page_waits_for_it_before_the_title()
+    {
+        StartFlowRun(tackles: true);
+        new Gridrun.Engine.GameObject("DueRateMe").AddComponent<DueRateMe>();
+        Main.TweakablesManager.m_ContinueFromTackle = false;
+        StepUntilState(cGameManager.eState.RESULTS_SCREEN_FAILED, 6000, "a tackle");
+        TapButton(cPage.ePage.RESULTS_SCREEN_FAILED, "MainMenuButton");
+        Host.Step(60);
+
+        Assert.Equal(cGameManager.eState.RATE_ME_SCREEN, Game.m_State);
+        Assert.True(UI.IsPageActive(cPage.ePage.RATE_ME_SCREEN));
+        Assert.False(UI.IsPageActive(cPage.ePage.TITLE_SCREEN));
+
+        TapButton(cPage.ePage.RATE_ME_SCREEN, "LaterButton");
+        Assert.Equal(cGameManager.eState.TITLE_SCREEN_MENU, Game.m_State);
+        StepUntilSettled();
+        Assert.True(UI.IsPageActive(cPage.ePage.TITLE_SCREEN));
+        Assert.False(UI.IsPageActive(cPage.ePage.RATE_ME_SCREEN));
+    }
+}

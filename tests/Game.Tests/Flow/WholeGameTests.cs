@@ -154,5 +154,14 @@ public sealed class WholeGameTests : FlowFixture
         Assert.Equal(eState.KICKOFF, Game.m_State);
         Assert.Equal(cKickOffManager.eKickOffState.AIM, Main.KickOffManager.m_KickOffState);
         Assert.False(UI.IsPageActive(cPage.ePage.COUNTDOWN));
+        Assert.Equal(Main.Config.m_StartingGems - Main.Config.m_ContinueCost, Gems);
+
+        // The second kick scores, and a press on the results does not skip the season page.
+        Host.StepUntil(() => !UI.IsPageActive(cPage.ePage.GAME_TEXT) && !UI.IsAnyPageInTransition(), 150, "the kick's banner");
+        Kick(good: true);
+        Assert.Equal(eState.RESULTS_SCREEN_CONTINUE, Game.m_State);
+        Host.Input.Tap(Offset(ScreenCentre, 0f, -300f));
+        Host.Step(3);
+        Assert.Equal(eState.RESULTS_SCREEN_CONTINUE, Game.m_State);
     }
 }

@@ -10,7 +10,8 @@ public class cRateMeManager : Component
 
     protected override void Awake() => Main.RateMeManager = this;
 
-    public bool CanShowRateMePopup() => false;
+    /// <summary>Whether the prompt is due now; never until the rules are built.</summary>
+    public virtual bool CanShowRateMePopup() => false;
 
     public void SetAdditionalConditionPassed() => m_AdditionalConditionPassed = true;
 
