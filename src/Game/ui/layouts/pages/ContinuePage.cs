@@ -12,13 +12,13 @@ internal static class ContinuePage
     public static void Build(UiBuilder ui)
     {
         var page = ui.Page("ContinuePage", cPage.ePage.CONTINUE_WITH_VIDEO, PageMotion.Pop, dim: true);
-        var size = new Vector2(560f, 800f);
+        var size = new Vector2(560f, 860f);
         var panel = ui.Popup(page, "KEEP RUNNING?", "Carry on from here before the time runs out.", size, UiColours.Play);
-        var timer = PanelText(panel, "Timer", "5", new Vector2(0f, 110f), new Vector2(200f, 120f), 110f);
-        var track = Rect("TimerTrack", panel, Centre, new Vector2(0f, 30f), new Vector2(420f, 22f)).GameObject.AddComponent<Image>();
+        var timer = PanelText(panel, "Timer", "5", new Vector2(0f, 70f), new Vector2(200f, 120f), 110f);
+        var track = Rect("TimerTrack", panel, Centre, new Vector2(0f, -10f), new Vector2(420f, 22f)).GameObject.AddComponent<Image>();
         track.Color = UiColours.Neutral;
         track.RaycastTarget = false;
-        var fill = Rect("TimerFill", panel, Centre, new Vector2(0f, 30f), new Vector2(420f, 22f)).GameObject.AddComponent<Image>();
+        var fill = Rect("TimerFill", panel, Centre, new Vector2(0f, -10f), new Vector2(420f, 22f)).GameObject.AddComponent<Image>();
         fill.Color = UiColours.Reward;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
