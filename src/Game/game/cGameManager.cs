@@ -1,12 +1,15 @@
 using Gridrun.Engine;
+using static Gridrun.Game.cSaveDataComponent_Player;
 
 namespace Gridrun.Game;
 
 /// <summary>
-/// The game-flow state machine. Placeholder until the game flow is built: it prepares a pre-run,
-/// starts it on a tap in the title state, and hands the run and the kick their states.
+/// The game-flow state machine: what follows each screen and each run. States are entered only
+/// through <see cref="StartState"/>; the end-of-game advert breaks through
+/// <see cref="StartInterstitialState"/> (cGameManager.Adverts.cs). Results, continues, gem packs
+/// and the starting gems are in cGameManager.Results.cs.
 /// </summary>
-public class cGameManager : Component
+public partial class cGameManager : Component
 {
     public enum eState
     {
@@ -33,65 +36,291 @@ public class cGameManager : Component
         NEW_INTERSTITIAL_STATE = 20,
     }
 
-    public eState m_State = eState.LOADING;
-    public bool m_DeathByTackle;
-    public float m_GlobalMaterialTime;
+    public enum eInterstitialState
+    {
+        NONE = 0,
+        SEASON_WON = 1,
+        GAME_WON = 2,
+        GAME_LOST = 3,
+        GOLD_WON = 4,
+        GOLD_LOST = 5,
+    }
 
     public const string GLOBAL_MATERIAL_TIME = "_MaterialTime";
+    public const string BANNER_LOCATION = "InGame";
 
-    public bool m_ResultsInterstitialPlacementWasActive;
+    public eState m_State = eState.LOADING;
+    public eInterstitialState m_InterstitialState = eInterstitialState.NONE;
+    public int m_Gempack01Gems;
+
+    /// <summary>When the remove-adverts page last finished hiding, in real seconds since start; below 0 before that.</summary>
+    public double m_BlockAdsPopupShownTime = -1d;
+
+    public bool m_PrevRunWasHighscore;
     public bool m_HasShownRateMePriorToTitleScreen;
-    public int m_nGemScreenTransitionsIn;
-    public int m_nGemScreenTransitionsOut;
-    public float m_fAdsPageClosedTime = -1f;
+    public bool m_ResultsInterstitialPlacementWasActive;
+    public bool m_ProcessingGemPack01s;
+    public int m_nPopupShownForRun = -1;
+    public float m_GlobalMaterialTime;
+    public bool m_WaitingForNoAds;
+    public bool m_WaitingForInterstitial;
+    public string m_WaitingInterstitialLocation = string.Empty;
+    public bool m_ShowWaitingAd;
+    public int m_AdCounter;
+    public bool m_DeathByTackle;
 
-    protected override void Awake() => Main.GameManager = this;
+    /// <summary>Every state entered, oldest first, for the debug menu and the tests; capped.</summary>
+    public readonly List<eState> m_StateHistory = new(64);
+
+    private const int STATE_HISTORY_CAP = 256;
+
+    protected override void Awake()
+    {
+        PlayerPrefs.SetInt(cButton.PREFS_KEY_RUNS_PER_SESSION, 0);
+        Main.GameManager = this;
+        m_Gempack01Gems = Main.Config?.m_Gempack01Gems ?? 0;
+    }
 
     protected override void Start()
     {
-        PreparePreRun(true);
+        m_PrevRunWasHighscore = false;
         StartState(eState.TITLE_SCREEN_MENU);
+
+        // The title entry has just asked for the banner under the same test; this keeps the two alike.
+        RequestBanner();
+        GiveStartingGemsWhenReady();
+    }
+
+    protected override void OnDestroy()
+    {
+        cPlennStore.OnStoreInitialised -= OnStoreInitialised;
+        cSaveDataComponent_PlennStore.OnCurrencyBalanceChanged -= OnCurrencyBalanceChanged;
     }
 
     protected override void Update()
     {
         // The one writer of the shaders' time: 0 to 2 once, then round within (1, 2].
         var t = m_GlobalMaterialTime + Time.DeltaTime;
+        var wrapped = false;
         if (t > 2f)
         {
             t -= 1f;
+            wrapped = true;
         }
 
         m_GlobalMaterialTime = t;
         Shader.SetGlobalFloat(GLOBAL_MATERIAL_TIME, t);
 
-        // Stands in for the title page's tap band; a press on one of the title's buttons is not a tap to play.
-        if (m_State == eState.TITLE_SCREEN_MENU && Main.InputManager is { } input && input.IsPressed()
-            && Gridrun.Engine.UI.EventSystem.Current?.IsPointerOverUi(0) != true)
+        switch (m_State)
+        {
+            case eState.TITLE_SCREEN_MENU:
+                if (wrapped && !AdFrameworkManager.BannerAdShowing)
+                {
+                    RequestBanner();
+                }
+
+                UpdateTitleTap();
+                break;
+            case eState.RESULTS_SCREEN_CONTINUE:
+                if (Main.InputManager is { } input && input.IsPressed())
+                {
+                    StartState(eState.RESULTS_SCREEN_INTERSTITIAL);
+                }
+
+                break;
+            case eState.PRE_GAME:
+                Main.UIManager.ShowPage(cPage.ePage.PRE_SEASON_SCREEN);
+                break;
+            case eState.RESULTS_SCREEN_INTERSTITIAL:
+            case eState.CONTINUE_GAME_AFTER_ADS_POPUP_MID_GAME:
+                if (!AdFrameworkManager.IsActive)
+                {
+                    ContinueGameFromResultsSuccess();
+                }
+
+                break;
+            case eState.TITLE_SCREEN_MENU_AFTER_ADS:
+                if (!AdFrameworkManager.IsActive)
+                {
+                    StartState(eState.TITLE_SCREEN_MENU);
+                }
+
+                break;
+            case eState.CONTINUE_SUCCESS_STATE:
+                UpdateContinueSuccess();
+                break;
+            case eState.NEW_INTERSTITIAL_STATE:
+                UpdateInterstitialState();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Stands in for the title screen's tap band until the title screen is built: a press that is
+    /// neither on a button nor in the screen's top or bottom sixteenth starts the game.
+    /// </summary>
+    private void UpdateTitleTap()
+    {
+        if (Main.InputManager is not { } input || !input.IsPressed(out var x, out var y))
+        {
+            return;
+        }
+
+        if (Gridrun.Engine.UI.EventSystem.Current?.IsPointerOverUi(0) != true && cTapBand.TappedToPlay(null, x, y)
+            && Main.UIManager.IsPageActive(cPage.ePage.TITLE_SCREEN))
         {
             StartState(eState.TITLE_SCREEN_GAME_START);
         }
     }
 
+    public void StartState(eState state)
+    {
+        SetStateWithoutEntry(state);
+        var ui = Main.UIManager;
+        switch (state)
+        {
+            case eState.TITLE_SCREEN_MENU:
+                m_Gempack01Gems = Main.Config?.m_Gempack01Gems ?? m_Gempack01Gems;
+                ui?.HidePage(cPage.ePage.SCORE_SCREEN);
+                ui?.HidePage(cPage.ePage.GEM_SCREEN);
+                m_PrevRunWasHighscore = false;
+                if (!m_HasShownRateMePriorToTitleScreen && Main.UserNotificationManager is { } notifications
+                    && notifications.ShowLocalNotificationRequestPopup())
+                {
+                    StartState(eState.ALLOW_NOTIFICATIONS_SCREEN);
+                }
+
+                m_HasShownRateMePriorToTitleScreen = false;
+                PreparePreRun(true);
+                RequestBanner();
+                break;
+            case eState.TITLE_SCREEN_GAME_START:
+                m_PrevRunWasHighscore = false;
+                StartPreRun();
+                break;
+            case eState.RUNNING:
+                StartRunning();
+                break;
+            case eState.KICKOFF:
+                StartKickOff();
+                break;
+            case eState.RESULTS_SCREEN_CONTINUE:
+                EnterResultsContinue();
+                break;
+            case eState.PRE_GAME:
+                ui.ShowPage(cPage.ePage.PRE_SEASON_SCREEN);
+                break;
+            case eState.SEASON_WON:
+                ui.ShowPage(cPage.ePage.PITCH_UNLOCKED);
+                break;
+            case eState.RESULTS_SCREEN_FAILED:
+                EnterResultsFailed();
+                break;
+            case eState.SHOWING_ADS:
+                EnterShowingAds();
+                break;
+            case eState.FREE_GIFT_DISPLAY:
+                ui.ShowPage(cPage.ePage.FREE_GIFT_SCREEN);
+                break;
+            case eState.CHARACTER_SELECT_DISPLAY:
+                ui.ShowPage(cPage.ePage.CHARACTER_SELECT);
+                break;
+            case eState.RATE_ME_SCREEN:
+                ui.ShowPage(cPage.ePage.RATE_ME_SCREEN);
+                break;
+            case eState.ALLOW_NOTIFICATIONS_SCREEN:
+                ui.ShowPage(cPage.ePage.ALLOW_NOTIFICATIONS_SCREEN);
+                break;
+            case eState.CONTINUE_BY_WATCHING_VIDEO_SCREEN:
+                EnterContinueOffer();
+                break;
+            case eState.TITLE_SCREEN_MENU_AFTER_ADS:
+            case eState.CONTINUE_GAME_AFTER_ADS_POPUP_MID_GAME:
+            case eState.CONTINUE_SUCCESS_STATE:
+                Enabled = true;
+                break;
+        }
+    }
+
+    /// <summary>The common step of every state change: the state, its history and the screen-edge protection.</summary>
+    private void SetStateWithoutEntry(eState state)
+    {
+        m_State = state;
+        if (m_StateHistory.Count == STATE_HISTORY_CAP)
+        {
+            m_StateHistory.RemoveAt(0);
+        }
+
+        m_StateHistory.Add(state);
+        Main.PlennApp?.EnableScreenEdgeProtection(state is eState.RUNNING or eState.KICKOFF);
+    }
+
+    /// <summary>Ready the next run. Each manager is optional, so a scene without the pitch still has a title.</summary>
     public void PreparePreRun(bool showTitlePage)
     {
         m_DeathByTackle = false;
-        Main.CharacterManager.m_CharacterController.ResetDifficulty();
+        Main.DifficultyManager?.CalculateCurrentDifficulty();
+        Main.CharacterManager?.m_CharacterController?.ResetDifficulty();
         Main.PitchManager?.EquipRandomPitch();
         Main.PitchManager?.UpdatePitchModel();
-        Main.BallManager.UpdateBallModel(Main.GoldenRunManager is { m_IsActive: true });
-        Main.FieldManager.RefreshEnvironment(false);
-        Main.CharacterManager.AttachCamera(true);
+        Main.FieldManager?.RefreshEnvironment(false);
+        Main.BallManager?.UpdateBallModel(GoldenRunActive);
+        Main.CharacterManager?.AttachCamera(true);
         if (showTitlePage)
         {
-            Main.UIManager.ShowPage(cPage.ePage.TITLE_SCREEN);
+            Main.UIManager?.ShowPage(cPage.ePage.TITLE_SCREEN);
         }
 
-        Main.ObstaclesManager.PrepareForPreRun();
-        Main.FieldManager.PrepareFieldForKickOff();
+        Main.ObstaclesManager?.PrepareForPreRun();
+        Main.FieldManager?.PrepareFieldForKickOff();
+        Main.KickOffManager?.Disable();
+        if (Main.CharacterManager?.m_CharacterController is not null)
+        {
+            Main.CharacterManager.PreparePreRun();
+        }
+
+        Main.PickupsManager?.DisableAll();
+        Enabled = true;
+    }
+
+    public void StartPreRun()
+    {
+        Main.ObstaclesManager.StartPreRun();
+        Main.CharacterManager.StartPreRun();
+        var ui = Main.UIManager;
+        ui.HidePage(cPage.ePage.TITLE_SCREEN);
+        if (Main.AudioManager is { } audio)
+        {
+            audio.StopMusic(true, 0.8f, true);
+            audio.ChangeAmbient(cAudioManager.eAmbient.CROWD_IDLE_LOOP);
+        }
+
+        if (Main.AnalyticsManager is { } analytics)
+        {
+            analytics.m_KickOffGaveKey = false;
+        }
+
+        Enabled = false;
+        if (!GoldenRunActive)
+        {
+            ui.ShowPage(cPage.ePage.SCORE_SCREEN);
+        }
+
+        ui.ShowPage(cPage.ePage.GEM_SCREEN);
+    }
+
+    public void StartRunning()
+    {
+        if (Main.InputManager is { } input)
+        {
+            input.m_bBlocked = false;
+        }
+
+        Main.CharacterManager.m_CharacterController.StartRunning();
+        Main.FieldManager.PrepareFieldForRun();
         Main.KickOffManager.Disable();
-        Main.CharacterManager.PreparePreRun();
-        Main.PickupsManager.DisableAll();
+        Main.ObstaclesManager.ClearKicker();
+        Main.ObstaclesManager.ShowObstacles();
     }
 
     /// <summary>The kick after a touchdown: the field and the runner set up for it, then the slider.</summary>
@@ -107,38 +336,34 @@ public class cGameManager : Component
         Main.PickupsManager.SpawnKey(Main.FieldManager.m_EndZone.Transform.Position + new System.Numerics.Vector3(0f, 4f, 2.5f));
     }
 
-    // Placeholders until the game flow is built: the page system reports these moments.
-    public void GemScreenTransitionInFinished() => m_nGemScreenTransitionsIn++;
-
-    public void GemScreenTransitionOutStarted() => m_nGemScreenTransitionsOut++;
-
-    public void SetAdsPageClosedTime() => m_fAdsPageClosedTime = Time.TimeSinceStart;
-
-    public void StartState(eState state)
+    public void ContinueGameFromResultsSuccess()
     {
-        m_State = state;
-        switch (state)
-        {
-            case eState.TITLE_SCREEN_GAME_START:
-                Main.UIManager.HidePage(cPage.ePage.TITLE_SCREEN);
-                Main.ObstaclesManager.StartPreRun();
-                Main.CharacterManager.StartPreRun();
-                if (Main.AnalyticsManager is { } analytics)
-                {
-                    analytics.m_KickOffGaveKey = false;
-                }
+        PreparePreRun(false);
+        Main.UIManager.HidePage(cPage.ePage.RESULTS_SCREEN_SUCCESS);
+        StartState(eState.TITLE_SCREEN_GAME_START);
+    }
 
-                break;
-            case eState.RUNNING:
-                Main.CharacterManager.m_CharacterController.StartRunning();
-                Main.FieldManager.PrepareFieldForRun();
-                Main.KickOffManager.Disable();
-                Main.ObstaclesManager.ShowObstacles();
-                Main.ObstaclesManager.ClearKicker();
-                break;
-            case eState.KICKOFF:
-                StartKickOff();
-                break;
+    public void ContinueGameAfterPurchaseNoAds() => ContinueGameFromResultsSuccess();
+
+    public bool WasResultsInterstitialPlacementActive() => m_ResultsInterstitialPlacementWasActive;
+
+    public bool WasPreviousRunAHighscore() => m_PrevRunWasHighscore;
+
+    public void SetHasShownRateMeLastRound(bool shown) => m_HasShownRateMePriorToTitleScreen = shown;
+
+    private static bool GoldenRunActive => Main.GoldenRunManager is { m_IsActive: true };
+
+    private static bool NoAdsOwned => Main.NoAds is { Owned: true };
+
+    private static void RequestBanner()
+    {
+        if (!NoAdsOwned)
+        {
+            AdFrameworkManager.ShowBanner(BANNER_LOCATION);
         }
     }
+
+    private static cSaveDataPlayer? PlayerRecord => Main.SaveDataComponentPlayer?.GetSaveData();
+
+    private static bool PlayerSetting(ePlayerSettings setting) => PlayerRecord is { } r && r.GetPlayerSetting(setting);
 }

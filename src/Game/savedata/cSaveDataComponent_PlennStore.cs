@@ -40,6 +40,18 @@ public sealed class cSaveDataComponent_PlennStore : cSaveDataComponent
         return balance;
     }
 
+    /// <summary>
+    /// Two balances changed together: both are in the record before either event, so the save
+    /// the first event writes already holds the whole exchange.
+    /// </summary>
+    public void ExchangeCurrency(string strFrom, int nFromAmount, string strTo, int nToAmount)
+    {
+        var fromBalance = Record.AddCurrency(strFrom, nFromAmount);
+        var toBalance = Record.AddCurrency(strTo, nToAmount);
+        OnCurrencyBalanceChanged(strFrom, fromBalance, nFromAmount);
+        OnCurrencyBalanceChanged(strTo, toBalance, nToAmount);
+    }
+
     /// <summary>Adds at once; the balance event follows after the delay.</summary>
     public int AddCurrencyDelayed(string strCurrency, int nAmount, float fDelay)
     {

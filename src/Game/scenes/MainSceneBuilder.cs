@@ -17,6 +17,7 @@ public static class MainSceneBuilder
         Manager<cTweakablesManager>("TweakablesManager");
         BuildRemoteData();
         SaveSceneBuilder.Build();
+        BuildServices();
 
         Manager<cUIManager>("UIManager");
         UiSceneBuilder.Build();
@@ -48,6 +49,16 @@ public static class MainSceneBuilder
     {
         var go = new GameObject(name);
         return configure is null ? go.AddComponent<T>() : go.AddComponent(configure);
+    }
+
+    /// <summary>The platform services the flow and the screens call: the app shell, adverts, analytics, prompts.</summary>
+    private static void BuildServices()
+    {
+        Manager<PlennApp>("PlennApp");
+        Manager<AdFrameworkManager>("AdFrameworkManager");
+        Manager<cAnalyticsManager>("AnalyticsManager");
+        Manager<cRateMeManager>("RateMeManager");
+        Manager<cUserNotificationManager>("UserNotificationManager");
     }
 
     private static void BuildRemoteData()

@@ -122,6 +122,12 @@ public partial class cButton
                 SetPlayerSetting(ePlayerSettings.PLAYER_HAS_LIKED_FB_PAGE, true);
                 break;
             case eButton.CONTINUE_WATCHING_VIDEO_NO:
+                // A pending video's reward or a continue already made would be lost to the run's end.
+                if (Main.ContinueScreen is { } continueScreen && !continueScreen.CanDecline())
+                {
+                    break;
+                }
+
                 Main.AnalyticsManager.LogContinueRunScreen(cAnalyticsEvents.eContinueRun.Stop_Run);
                 StartState(cGameManager.eState.RESULTS_SCREEN_FAILED);
                 ui?.HidePage(cPage.ePage.CONTINUE_WITH_VIDEO);
@@ -220,7 +226,7 @@ public partial class cButton
 
     private static void RestartAfterResults()
     {
-        if (WaitingForPurchase())
+        if (WaitingForPurchase() || Main.ResultsFailedScreen is { IsBusy: true })
         {
             return;
         }

@@ -85,7 +85,15 @@ public sealed class DispatcherTests : UiSceneFixture
             Assert.False(UI.IsPageActive(page), page + " should be down");
         }
 
-        Assert.Equal(state ?? eState.LOADING, Game.m_State);
+        // A waiting state may move on at once (no advert is playing): it must have been entered.
+        if (state is { } entered)
+        {
+            Assert.Contains(entered, Game.m_StateHistory);
+        }
+        else
+        {
+            Assert.Equal(eState.LOADING, Game.m_State);
+        }
     }
 
     [Fact]
@@ -111,7 +119,7 @@ public sealed class DispatcherTests : UiSceneFixture
 
         Press(Id.RESULTS_RESTART);
 
-        Assert.Equal(expected, Game.m_State);
+        Assert.Contains(expected, Game.m_StateHistory);
         Assert.Equal(1f, cRunnerPlayerRecord.Current.GetRunStat(eRunStat.RETRIES));
         Assert.Equal(5, PlayerPrefs.GetInt(cButton.PREFS_KEY_RUNS_PER_SESSION));
         Assert.False(UI.IsPageActive(ePage.RESULTS_SCREEN_FAILED));

@@ -154,7 +154,10 @@ public sealed class KickTests : GameFixture
 
         // The key swelled, flew off and gave its gem.
         Host.StepUntil(() => !key.ActiveSelf, 60, "the key's gem");
-        Assert.Equal(1f, Record.GetRunStat(eRunStat.GEMS_COLLECTED));
+
+        // A won game moves the run's gems to the previous run's statistics, whichever comes first.
+        var previous = Main.SaveDataPlayer.GetStatAsInt(cSaveDataComponent_Player.eStats.GEMS_COLLECTED, cSaveDataComponent_Player.eStatType.PREVIOUS_RUN_STAT);
+        Assert.Equal(1f, Record.GetRunStat(eRunStat.GEMS_COLLECTED) + previous);
         Assert.True(Main.SaveDataComponentPlennStore!.GetCurrency(cPlennStoreCatalog.CURRENCY_GEMS) >= 1);
         Assert.True(HapticFeedback.Instance.WasRecentlyRequested(HapticFeedback.eFeedbackType.ImpactLight));
     }

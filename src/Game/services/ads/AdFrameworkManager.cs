@@ -3,31 +3,69 @@ using Gridrun.Engine;
 namespace Gridrun.Game;
 
 /// <summary>
-/// The advert manager. Placeholder until the advert bridge is built: it takes its registry slot,
-/// no advert is ever on screen, and the banner event is only raised by tests.
+/// The advert manager: the game's one door to the advert library. Until the advert bridge is
+/// built the library is <see cref="NoAdvertLibrary"/>: no advert is ever available, so every
+/// break and offer goes straight on.
 /// </summary>
 public class AdFrameworkManager : Component
 {
+    private static bool s_ForcedActive;
+
     /// <summary>The banner opened or closed: (showing, at the top, height in pixels).</summary>
     public static event Action<bool, bool, int>? BannerAdvertOpened;
 
+    public static IAdvertLibrary Library { get; internal set; } = NoAdvertLibrary.Instance;
+
     /// <summary>True while any advert is on screen.</summary>
-    public static bool IsActive { get; internal set; }
+    public static bool IsActive
+    {
+        get => s_ForcedActive || Library.IsActive;
+        internal set => s_ForcedActive = value;
+    }
+
+    /// <summary>The banner is showing, from the last banner message.</summary>
+    public static bool BannerAdShowing { get; private set; }
 
     protected override void Awake() => Main.AdFrameworkManager = this;
 
-    /// <summary>True when an interstitial started; none can start yet.</summary>
-    public static bool ShowInterstitial(string location)
+    public static bool CanShowInterstitial(string location) => Library.CanShowInterstitial(location);
+
+    /// <summary>True when an interstitial started; <see cref="IsActive"/> then stays true until it closes.</summary>
+    public static bool ShowInterstitial(string location) => Library.ShowInterstitial(location);
+
+    public static int GetInterstitialBlockTime() => Library.GetInterstitialBlockTime();
+
+    public static bool CanShowRewardedVideo(string location) => Library.CanShowRewardedVideo(location);
+
+    public static bool ShowRewardedVideo(string location, string currency) => Library.ShowRewardedVideo(location, currency);
+
+    /// <summary>Read once no advert is active after a video; an amount above 0 grants the offer.</summary>
+    public static void GetLastReward(string currency, out int amount, out string error)
     {
-        _ = location;
-        return false;
+        amount = Library.TakeLastReward(currency);
+        error = string.Empty;
     }
 
-    internal static void RaiseBannerAdvertOpened(bool showing, bool top, int height) => BannerAdvertOpened?.Invoke(showing, top, height);
+    public static bool ShowBanner(string location) => Library.ShowBanner(location);
+
+    internal static void RaiseBannerAdvertOpened(bool showing, bool top, int height)
+    {
+        BannerAdShowing = showing;
+        BannerAdvertOpened?.Invoke(showing, top, height);
+    }
 
     internal static void ResetForTests()
     {
         BannerAdvertOpened = null;
-        IsActive = false;
+        s_ForcedActive = false;
+        BannerAdShowing = false;
+        Library = NoAdvertLibrary.Instance;
     }
+}
+
+/// <summary>Direct switches of the advert library.</summary>
+public static class AdFrameworkInterface
+{
+    /// <summary>Screens switch the video log off around their per-frame availability polls.</summary>
+    public static void EnableVideoLogMessages(bool enable) => AdFrameworkManager.Library.EnableVideoLogMessages(enable);
 }

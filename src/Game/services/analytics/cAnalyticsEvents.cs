@@ -2,7 +2,8 @@ namespace Gridrun.Game;
 
 /// <summary>
 /// The game's analytics operations. Callers pass Main.AnalyticsManager on untested, so every
-/// operation is a no-op on a missing manager.
+/// operation is a no-op on a missing manager. Until the sinks are built the manager only keeps
+/// the events it was given.
 /// </summary>
 public static class cAnalyticsEvents
 {
@@ -21,7 +22,26 @@ public static class cAnalyticsEvents
 
     public static void LogFTUE(this cAnalyticsManager? manager, cAnalyticsManager.eFTUEStage stage) => manager?.m_LoggedFTUE.Add(stage);
 
-    // Placeholders until the event vocabulary is built: the callers are wired, nothing is sent yet.
+    public static void LogGameEnd(this cAnalyticsManager? manager, bool bWin, int nScore) =>
+        manager?.Keep("game_end", bWin ? "win" : "loss", nScore.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public static void LogGoldenGameEnd(this cAnalyticsManager? manager, bool bWin) => manager?.Keep("game_end_gr", bWin ? "win" : "loss");
+
+    public static void LogVideoContinue(this cAnalyticsManager? manager, string choice, string location, string videoPlayed, string? extra = null) =>
+        manager?.Keep("vid_continue", choice, location, videoPlayed, extra);
+
+    public static void LogVideoGameEnd(this cAnalyticsManager? manager, string choice, string location, string videoPlayed) =>
+        manager?.Keep("vid_game_end", choice, location, videoPlayed);
+
+    // Operations that send nothing.
+    public static void LogVideoUnavailable(this cAnalyticsManager? manager, string placement)
+    {
+    }
+
+    public static void LogResultsScreen(this cAnalyticsManager? manager)
+    {
+    }
+
     public static void LogAdvertRemovalScreen(this cAnalyticsManager? manager, eAdvertRemoval choice)
     {
     }

@@ -1,9 +1,10 @@
 using Gridrun.Engine;
+using Gridrun.Engine.UI;
 
 namespace Gridrun.Game;
 
-/// <summary>Run banners. Placeholder until the run screens are built: it remembers the last banner asked for.</summary>
-public class cInGameText : Component
+/// <summary>The run banners on the GAME_TEXT page; its own animation takes the page away again.</summary>
+public class cInGameText : Component, IAwake
 {
     public enum eTextType
     {
@@ -15,9 +16,97 @@ public class cInGameText : Component
         STUMBLED = 5,
     }
 
+    public GameObject? m_GoodBanner;
+    public GameObject? m_BadBanner;
+    public GameObject? m_TouchDownText;
+    public GameObject? m_GoodText;
+    public GameObject? m_MissedText;
+    public GameObject? m_TackledText;
+    public GameObject? m_StumbledText;
+    public Text? m_SeasonText;
+    public Text? m_GameText;
+
+    /// <summary>The last banner asked for.</summary>
     public eTextType? m_LastShown;
 
-    protected override void Awake() => Main.InGameText = this;
+    private int m_ShownGame = -1;
+    private int m_ShownSeason = -1;
 
-    public void ShowText(eTextType type) => m_LastShown = type;
+    protected override void Awake() => OnAwake();
+
+    /// <summary>At the page's creation, so the run reaches the banners while the page is hidden.</summary>
+    public void OnAwake() => Main.InGameText = this;
+
+    public void ShowText(eTextType type)
+    {
+        m_LastShown = type;
+        ResetAll();
+        switch (type)
+        {
+            case eTextType.TOUCHDOWN:
+                Show(m_GoodBanner, m_TouchDownText);
+                break;
+            case eTextType.GOOD:
+                Show(m_GoodBanner, m_GoodText);
+                break;
+            case eTextType.MISSED:
+                Show(m_BadBanner, m_MissedText);
+                break;
+            case eTextType.TACKLED:
+                Show(m_BadBanner, m_TackledText);
+                break;
+            case eTextType.STUMBLED:
+                Show(m_BadBanner, m_StumbledText);
+                break;
+            case eTextType.GAME:
+                Show(m_GoodBanner, m_GameText?.GameObject);
+                m_SeasonText?.GameObject.SetActive(true);
+                SetGameTexts();
+                break;
+        }
+
+        Main.UIManager?.ShowPage(cPage.ePage.GAME_TEXT);
+    }
+
+    public void ResetAll()
+    {
+        Hide(m_GoodBanner);
+        Hide(m_BadBanner);
+        Hide(m_TouchDownText);
+        Hide(m_GoodText);
+        Hide(m_MissedText);
+        Hide(m_TackledText);
+        Hide(m_StumbledText);
+        Hide(m_SeasonText?.GameObject);
+        Hide(m_GameText?.GameObject);
+    }
+
+    // The texts are built only when the game or season changed.
+    private void SetGameTexts()
+    {
+        if (Main.SaveDataComponentPlayer?.GetSaveData() is not { } record)
+        {
+            return;
+        }
+
+        if (m_GameText is not null && m_ShownGame != record.CurrentGame)
+        {
+            m_ShownGame = record.CurrentGame;
+            m_GameText.Value = "Game " + (m_ShownGame + 1);
+        }
+
+        if (m_SeasonText is not null && m_ShownSeason != record.CurrentSeason)
+        {
+            m_ShownSeason = record.CurrentSeason;
+            m_SeasonText.Value = "Season " + (m_ShownSeason + 1);
+        }
+    }
+
+    private static void Show(GameObject? banner, GameObject? text)
+    {
+        banner?.SetActive(true);
+        text?.SetActive(true);
+    }
+
+    private static void Hide(GameObject? o) => o?.SetActive(false);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridrun.Engine;
 using static Gridrun.Game.UiBuilder;
 
 namespace Gridrun.Game;
@@ -9,7 +10,33 @@ internal static class GameTextPage
     public static void Build(UiBuilder ui)
     {
         var page = ui.Page("GameTextPage", cPage.ePage.GAME_TEXT, PageMotion.Banner);
-        page.Root.AddComponent<cInGameText>();
-        Label(page.Frame, "Text", string.Empty, Centre, new Vector2(0f, 160f), new Vector2(620f, 200f), 110f, UiColours.Gold);
+        var f = page.Frame;
+        var at = new Vector2(0f, 160f);
+        var good = ui.Panel(f, "GoodBanner", Centre, at, new Vector2(660f, 190f), UiColours.Play);
+        good.RaycastTarget = false;
+        var bad = ui.Panel(f, "BadBanner", Centre, at, new Vector2(660f, 190f), UiColours.Close);
+        bad.RaycastTarget = false;
+        GameObject Banner(string name, string text, Color colour) =>
+            Label(f, name, text, Centre, at, new Vector2(640f, 170f), 104f, colour).GameObject;
+
+        var touchdown = Banner("TouchdownText", "TOUCHDOWN!", UiColours.Gold);
+        var goodText = Banner("GoodText", "GOOD!", UiColours.Gold);
+        var missed = Banner("MissedText", "MISSED!", Color.White);
+        var tackled = Banner("TackledText", "TACKLED!", Color.White);
+        var stumbled = Banner("StumbledText", "STUMBLED!", Color.White);
+        var game = Label(f, "GameText", "Game 1", Centre, at + new Vector2(0f, 30f), new Vector2(640f, 110f), 96f, UiColours.Gold);
+        var season = Label(f, "SeasonText", "Season 1", Centre, at + new Vector2(0f, -55f), new Vector2(640f, 60f), 48f);
+        page.Root.AddComponent<cInGameText>(t =>
+        {
+            t.m_GoodBanner = good.GameObject;
+            t.m_BadBanner = bad.GameObject;
+            t.m_TouchDownText = touchdown;
+            t.m_GoodText = goodText;
+            t.m_MissedText = missed;
+            t.m_TackledText = tackled;
+            t.m_StumbledText = stumbled;
+            t.m_GameText = game;
+            t.m_SeasonText = season;
+        });
     }
 }

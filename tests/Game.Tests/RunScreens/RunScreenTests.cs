@@ -1,0 +1,89 @@
+using Gridrun.Engine;
+using Gridrun.Game.Tests.Flow;
+using static Gridrun.Game.cSaveDataComponent_Player;
+
+namespace Gridrun.Game.Tests.RunScreens;
+
+/// <summary>The run banners and the lost-game results' layouts on the loaded interface.</summary>
+public sealed class RunScreenTests : FlowFixture
+{
+    private void Load(Action<cSaveDataPlayer>? seed = null)
+    {
+        LoadGame(p =>
+        {
+            p.SetHasCompletedTutorial(0, true);
+            seed?.Invoke(p);
+        });
+        StepUntilSettled();
+    }
+
+    [Theory]
+    [InlineData(cInGameText.eTextType.TOUCHDOWN, "GoodBanner", "TouchdownText")]
+    [InlineData(cInGameText.eTextType.GOOD, "GoodBanner", "GoodText")]
+    [InlineData(cInGameText.eTextType.MISSED, "BadBanner", "MissedText")]
+    [InlineData(cInGameText.eTextType.TACKLED, "BadBanner", "TackledText")]
+    [InlineData(cInGameText.eTextType.STUMBLED, "BadBanner", "StumbledText")]
+    [InlineData(cInGameText.eTextType.GAME, "GoodBanner", "GameText")]
+    public void Each_banner_shows_its_band_and_its_text_only(cInGameText.eTextType type, string band, string text)
+    {
+        Load();
+        Main.InGameText.ShowText(type);
+        Assert.True(UI.IsPageActive(cPage.ePage.GAME_TEXT));
+        string[] all = ["GoodBanner", "BadBanner", "TouchdownText", "GoodText", "MissedText", "TackledText", "StumbledText", "GameText"];
+        var page = UI.TryGetPage(cPage.ePage.GAME_TEXT)!.Transform;
+        foreach (var name in all)
+        {
+            Assert.Equal(name == band || name == text, page.FindDeep(name)!.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_game_banner_names_the_game_and_season_counted_from_one_and_an_unknown_type_shows_an_empty_page()
+    {
+        Load(p =>
+        {
+            p.m_nCurrentGame = 2;
+            p.m_nCurrentSeason = 1;
+        });
+        Main.InGameText.ShowText(cInGameText.eTextType.GAME);
+        Assert.Equal("Game 3", Main.InGameText.m_GameText!.Value);
+        Assert.Equal("Season 2", Main.InGameText.m_SeasonText!.Value);
+
+        Main.InGameText.ShowText((cInGameText.eTextType)9);
+        Assert.True(UI.IsPageActive(cPage.ePage.GAME_TEXT));
+        Assert.False(Main.InGameText.m_GoodBanner!.ActiveSelf);
+        Assert.False(Main.InGameText.m_GameText.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(5, false, false)]
+    [InlineData(5, true, true)]
+    public void The_lost_game_offers_the_video_only_on_gems_collected_with_a_video_available(int gems, bool videos, bool offered)
+    {
+        UseScriptedAdverts().VideosAvailable = videos;
+        Load(p => p.m_PreviousStats[(int)eStats.GEMS_COLLECTED] = gems);
+        UI.ShowPage(cPage.ePage.RESULTS_SCREEN_FAILED);
+        Host.Step();
+        var screen = Main.ResultsFailedScreen;
+
+        Assert.Equal(offered, screen.m_bShowAds);
+        Assert.Equal(offered, screen.m_AdsButton!.ActiveSelf);
+        Assert.Equal(offered, screen.m_NoThanksAdsButton!.ActiveSelf);
+        Assert.Equal(!offered, screen.m_NoThanksNoAdsButton!.ActiveSelf);
+        Assert.Equal(gems + cDoubleRewardScreen.COLLECTED, screen.m_GemsText!.Value);
+    }
+
+    [Fact]
+    public void The_countdown_page_counts_down_and_leaves_by_itself()
+    {
+        Load();
+        UI.ShowPage(cPage.ePage.COUNTDOWN);
+        StepUntilSettled();
+        var count = UI.TryGetPage(cPage.ePage.COUNTDOWN)!.GetComponentInChildren<cCountdownScreen>()!;
+        Host.Step(2);
+        Assert.Equal("3", count.m_CountText!.Value);
+        Host.StepUntil(() => count.m_CountText.Value == "GO!", 150, "the last second");
+        Host.StepUntil(() => !UI.IsPageActive(cPage.ePage.COUNTDOWN), 60, "the page's exit");
+    }
+}
