@@ -58,8 +58,14 @@ public sealed class AnimationAllocationTests : AnimationTestBase
     {
         var curve = AnimationCurve.Smooth((0f, 0f), (0.3f, 1f), (0.7f, 0.4f), (1f, 0f));
         curve.PostWrapMode = CurveWrapMode.PingPong;
+        // A first pass over every input: with other tests running at the same time, whatever
+        // the runtime sets up on first use may land on this thread; repeated calls must not allocate.
         var sum = 0f;
-        sum += curve.Evaluate(0.5f);
+        for (var i = 0; i < 10_000; i++)
+        {
+            sum += curve.Evaluate(i * 0.001f);
+        }
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10_000; i++)
         {
