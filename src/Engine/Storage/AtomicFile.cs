@@ -6,8 +6,16 @@ namespace Gridrun.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Test seam: called after the temporary file is written, before the rename.</summary>
-    internal static Action<string>? BeforeReplace { get; set; }
+    // Per thread, so a test that makes writes fail cannot reach another test's writes.
+    [ThreadStatic]
+    private static Action<string>? t_beforeReplace;
+
+    /// <summary>Test seam: called after the temporary file is written, before the rename (this thread only).</summary>
+    internal static Action<string>? BeforeReplace
+    {
+        get => t_beforeReplace;
+        set => t_beforeReplace = value;
+    }
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
