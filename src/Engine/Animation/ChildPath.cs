@@ -1,44 +1,7 @@
 namespace Gridrun.Engine;
 
-/// <summary>Finds "Body/Arm_L"-style descendants without splitting strings; "" is the root itself.</summary>
+/// <summary>Finds "Body/Arm_L"-style descendants for clips; "" is the root itself.</summary>
 internal static class ChildPath
 {
-    public static Transform? Resolve(Transform root, string path)
-    {
-        if (path.Length == 0)
-        {
-            return root;
-        }
-
-        var t = root;
-        var rest = path.AsSpan();
-        while (true)
-        {
-            var slash = rest.IndexOf('/');
-            var segment = slash < 0 ? rest : rest[..slash];
-            Transform? next = null;
-            for (var i = 0; i < t.ChildCount; i++)
-            {
-                var child = t.GetChild(i);
-                if (child.Name.AsSpan().SequenceEqual(segment))
-                {
-                    next = child;
-                    break;
-                }
-            }
-
-            if (next is null)
-            {
-                return null;
-            }
-
-            t = next;
-            if (slash < 0)
-            {
-                return t;
-            }
-
-            rest = rest[(slash + 1)..];
-        }
-    }
+    public static Transform? Resolve(Transform root, string path) => path.Length == 0 ? root : root.Find(path);
 }
