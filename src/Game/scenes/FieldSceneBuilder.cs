@@ -250,17 +250,18 @@ public static class FieldSceneBuilder
     private static void BuildKickMarking(GameObject zone)
     {
         var area = new GameObject("KickoffArea", zone.Transform);
-        area.Transform.LocalPosition = new Vector3(0f, 0.03f, KICK_MARKING_Z);
+        // Deep enough to read from the kicker's camera; a thin strip is a hairline at that distance.
+        area.Transform.LocalPosition = new Vector3(0f, 0.03f, KICK_MARKING_Z + 1f);
         area.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
 
-        var track = Strip(area.Transform, "Track", new Material("KickTrack", MaterialKind.Transparent, new Color(0.05f, 0.05f, 0.1f, 0.6f)), 1.1f, 0.005f);
-        track.Transform.LocalScale = new Vector3(1.1f, 1f, cEndZoneKickoff.SLIDER_TRAVEL + 0.3f);
-        var success = Strip(area.Transform, "SuccessArea", new Material("KickSuccess", MaterialKind.Transparent, new Color(0.2f, 0.95f, 0.3f, 0.75f)), 0.9f, 0.01f);
-        var sweet = Strip(area.Transform, "SweetSpot", new Material("KickSweetSpot", MaterialKind.Unlit, new Color(1f, 0.85f, 0.1f)), 0.9f, 0.015f);
+        var track = Strip(area.Transform, "Track", new Material("KickTrack", MaterialKind.Transparent, new Color(0.05f, 0.05f, 0.1f, 0.7f)), 3.2f, 0.005f);
+        track.Transform.LocalScale = new Vector3(3.2f, 1f, cEndZoneKickoff.SLIDER_TRAVEL + 0.3f);
+        var success = Strip(area.Transform, "SuccessArea", new Material("KickSuccess", MaterialKind.Transparent, new Color(0.2f, 0.95f, 0.3f, 0.85f)), 2.8f, 0.01f);
+        var sweet = Strip(area.Transform, "SweetSpot", new Material("KickSweetSpot", MaterialKind.Unlit, new Color(1f, 0.85f, 0.1f)), 2.8f, 0.015f);
 
         var slider = new GameObject("Slider", area.Transform);
         var marker = StadiumBuilder.AddPiece(slider.Transform, "Marker", new MeshBuilder("marker")
-            .Add(Primitives.Box, new Vector3(0f, 0.12f, 0f), Quaternion.Identity, new Vector3(1.5f, 0.2f, 0.22f), Color.White)
+            .Add(Primitives.Box, new Vector3(0f, 0.12f, 0f), Quaternion.Identity, new Vector3(3.4f, 0.2f, 0.3f), Color.White)
             .Add(Primitives.Octahedron, new Vector3(0f, 0.55f, 0f), MathX.Euler(180f, 0f, 0f), new Vector3(0.45f, 0.5f, 0.45f), new Color(1f, 0.9f, 0.2f))
             .Build(), new Material("KickMarker", MaterialKind.Unlit, Color.White), null);
         marker.CastShadows = false;

@@ -76,12 +76,12 @@ public class cEndZoneKickoff : Component
     {
         if (m_SuccessAreaMark is not null)
         {
-            m_SuccessAreaMark.LocalScale = new Vector3(1f, 1f, MathF.Max(0.001f, chance * SLIDER_TRAVEL));
+            m_SuccessAreaMark.LocalScale = new Vector3(m_SuccessAreaMark.LocalScale.X, 1f, MathF.Max(0.001f, chance * SLIDER_TRAVEL));
         }
 
         if (m_SweetSpotMark is not null)
         {
-            m_SweetSpotMark.LocalScale = new Vector3(1f, 1f, MathF.Max(0.001f, m_fSweetSpotAreaPercentage * chance * SLIDER_TRAVEL));
+            m_SweetSpotMark.LocalScale = new Vector3(m_SweetSpotMark.LocalScale.X, 1f, MathF.Max(0.001f, m_fSweetSpotAreaPercentage * chance * SLIDER_TRAVEL));
         }
     }
 
