@@ -127,6 +127,7 @@ public static partial class Main
         cCharacterManager.ResetStaticEvents();
         QuennetMain.ResetUniqueGameID();
         SimplerAES.ResetSettings();
+        cGemsText.ResetForTests();
     }
 
     /// <summary>Main.Save.cs clears its own slots here.</summary>
