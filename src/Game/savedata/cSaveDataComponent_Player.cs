@@ -1,4 +1,5 @@
 using Gridrun.Engine;
+using static Gridrun.Game.cSaveDataComponent_Player;
 
 namespace Gridrun.Game;
 

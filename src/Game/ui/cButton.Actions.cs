@@ -231,7 +231,7 @@ public partial class cButton
             return;
         }
 
-        cRunnerPlayerRecord.Current.IncreaseRunStat(eRunStat.RETRIES, 1f);
+        cRunnerPlayerRecord.Current.IncreaseRunStat(eStats.RETRIES, 1f);
         PlayerPrefs.SetInt(PREFS_KEY_RUNS_PER_SESSION, PlayerPrefs.GetInt(PREFS_KEY_RUNS_PER_SESSION) + 1);
         var game = Main.GameManager;
         var rateMe = game is not null && !game.m_ResultsInterstitialPlacementWasActive && Main.RateMeManager is { } r && r.CanShowRateMePopup();

@@ -4,6 +4,7 @@ using Gridrun.Game.Tests.Pages;
 using ePage = Gridrun.Game.cPage.ePage;
 using eState = Gridrun.Game.cGameManager.eState;
 using Id = Gridrun.Game.cButton.eButton;
+using static Gridrun.Game.cSaveDataComponent_Player;
 
 namespace Gridrun.Game.Tests.Buttons;
 
@@ -120,7 +121,7 @@ public sealed class DispatcherTests : UiSceneFixture
         Press(Id.RESULTS_RESTART);
 
         Assert.Contains(expected, Game.m_StateHistory);
-        Assert.Equal(1f, cRunnerPlayerRecord.Current.GetRunStat(eRunStat.RETRIES));
+        Assert.Equal(1f, cRunnerPlayerRecord.Current.GetRunStat(eStats.RETRIES));
         Assert.Equal(5, PlayerPrefs.GetInt(cButton.PREFS_KEY_RUNS_PER_SESSION));
         Assert.False(UI.IsPageActive(ePage.RESULTS_SCREEN_FAILED));
     }
@@ -139,7 +140,7 @@ public sealed class DispatcherTests : UiSceneFixture
 
         Assert.Equal(1, Audio.m_SoundsRequested[(int)cAudioManager.eSound.BUTTON_PRESS]);
         Assert.Equal(eState.RESULTS_SCREEN_FAILED, Game.m_State);
-        Assert.Equal(0f, cRunnerPlayerRecord.Current.GetRunStat(eRunStat.RETRIES));
+        Assert.Equal(0f, cRunnerPlayerRecord.Current.GetRunStat(eStats.RETRIES));
         Assert.True(UI.IsPageActive(ePage.RESULTS_SCREEN_FAILED));
     }
 

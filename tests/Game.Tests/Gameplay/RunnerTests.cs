@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gridrun.Engine;
 using static Gridrun.Game.cFieldManager;
+using static Gridrun.Game.cSaveDataComponent_Player;
 
 namespace Gridrun.Game.Tests.Gameplay;
 
@@ -212,15 +213,15 @@ public sealed class RunnerTests : GameFixture
 
         var z0 = Runner.m_Parent.Transform.Position.Z;
         var d0 = Runner.m_fCurrentDistance;
-        var yards0 = Record.GetRunStat(eRunStat.PLAYER_DISTANCE);
-        var score0 = Record.GetRunStat(eRunStat.PLAYER_SCORE);
+        var yards0 = Record.GetRunStat(eStats.PLAYER_DISTANCE);
+        var score0 = Record.GetRunStat(eStats.PLAYER_SCORE);
 
         Host.Step(30);
 
         Assert.Equal(12f, Runner.m_Parent.Transform.Position.Z - z0, 3);
         Assert.Equal(12f, Runner.m_fCurrentDistance - d0, 3);
-        Assert.Equal(12f / 4.5f, Record.GetRunStat(eRunStat.PLAYER_DISTANCE) - yards0, 3);
-        Assert.Equal(12f / 4.5f, Record.GetRunStat(eRunStat.PLAYER_SCORE) - score0, 3);
+        Assert.Equal(12f / 4.5f, Record.GetRunStat(eStats.PLAYER_DISTANCE) - yards0, 3);
+        Assert.Equal(12f / 4.5f, Record.GetRunStat(eStats.PLAYER_SCORE) - score0, 3);
         Assert.Equal(12f / 4.5f, Runner.GetCurrentDistanceInYards() - (d0 / 4.5f), 3);
     }
 
@@ -229,15 +230,15 @@ public sealed class RunnerTests : GameFixture
     {
         StartRunning();
         Host.Get("RemoteDataManager").GetComponent<cRemoteData>()!.SetData("<tweakables><pointsPerYard>2</pointsPerYard></tweakables>");
-        var score0 = Record.GetRunStat(eRunStat.PLAYER_SCORE);
+        var score0 = Record.GetRunStat(eStats.PLAYER_SCORE);
         Host.Step(30);
-        var perYard = (Record.GetRunStat(eRunStat.PLAYER_SCORE) - score0) / (Runner.m_fRunnerSpeed / 4.5f);
+        var perYard = (Record.GetRunStat(eStats.PLAYER_SCORE) - score0) / (Runner.m_fRunnerSpeed / 4.5f);
         Assert.Equal(2f, perYard, 3);
 
         Main.GoldenRunManager.m_IsActive = true;
-        score0 = Record.GetRunStat(eRunStat.PLAYER_SCORE);
+        score0 = Record.GetRunStat(eStats.PLAYER_SCORE);
         Host.Step(10);
-        Assert.Equal(score0, Record.GetRunStat(eRunStat.PLAYER_SCORE));
+        Assert.Equal(score0, Record.GetRunStat(eStats.PLAYER_SCORE));
     }
 
     [Fact]
@@ -282,18 +283,18 @@ public sealed class RunnerTests : GameFixture
     {
         StartRunning();
         var pickup = PlaceAhead(layer);
-        var score0 = Record.GetRunStat(eRunStat.PLAYER_SCORE);
+        var score0 = Record.GetRunStat(eStats.PLAYER_SCORE);
         Host.Step(8);
 
         var state = Runner.m_State;
-        var tackled = Record.GetRunStat(eRunStat.TIMES_TACKLED);
+        var tackled = Record.GetRunStat(eStats.TIMES_TACKLED);
         var haptics = HapticFeedback.Instance.m_LastRequested;
         switch (layer)
         {
             case 8:
                 Assert.Equal(cCharacterController.eState.TOUCHDOWN, state);
-                Assert.Equal(1f, Record.GetRunStat(eRunStat.TOUCHDOWNS));
-                Assert.InRange(Record.GetRunStat(eRunStat.PLAYER_SCORE) - score0, 6f, 7f);
+                Assert.Equal(1f, Record.GetRunStat(eStats.TOUCHDOWNS));
+                Assert.InRange(Record.GetRunStat(eStats.PLAYER_SCORE) - score0, 6f, 7f);
                 Assert.Equal((1, 6), (Main.AnimatedTextManager.m_nShown, Main.AnimatedTextManager.m_LastValue));
                 Assert.Equal(1, Main.FieldManager.m_nRefereeActivations);
                 Assert.True(Main.ParticlesManager.IsConfettiShown);
@@ -314,7 +315,7 @@ public sealed class RunnerTests : GameFixture
                 Assert.Equal(1, Main.TrophyManager.m_nSaveTrophyDataCalls);
                 break;
             case 11:
-                Assert.Equal(1f, Record.GetRunStat(eRunStat.HELMETS_COLLECTED));
+                Assert.Equal(1f, Record.GetRunStat(eStats.HELMETS_COLLECTED));
                 Assert.False(pickup.ActiveSelf);
                 Assert.Equal(HapticFeedback.eFeedbackType.ImpactLight, haptics);
                 break;
@@ -326,7 +327,7 @@ public sealed class RunnerTests : GameFixture
                 Assert.Equal(1, Main.TrophyManager.m_nTrophiesCollected);
                 break;
             case 17:
-                Assert.Equal(1f, Record.GetRunStat(eRunStat.GEMS_COLLECTED));
+                Assert.Equal(1f, Record.GetRunStat(eStats.GEMS_COLLECTED));
                 Assert.False(pickup.ActiveSelf);
                 break;
         }
@@ -351,7 +352,7 @@ public sealed class RunnerTests : GameFixture
         Host.Step(8);
         PlaceAhead(9);
         Host.Step(8);
-        Assert.Equal(1f, Record.GetRunStat(eRunStat.TIMES_TACKLED));
+        Assert.Equal(1f, Record.GetRunStat(eStats.TIMES_TACKLED));
     }
 
     [Fact]
@@ -365,7 +366,7 @@ public sealed class RunnerTests : GameFixture
         Host.Step(20);
 
         Assert.Equal(cCharacterController.eState.RUNNING, Runner.m_State);
-        Assert.Equal(1f, Record.GetRunStat(eRunStat.GEMS_COLLECTED));
+        Assert.Equal(1f, Record.GetRunStat(eStats.GEMS_COLLECTED));
     }
 
     [Theory]
@@ -426,12 +427,12 @@ public sealed class RunnerTests : GameFixture
     {
         StartRunning();
         Main.GoldenRunManager.m_IsActive = true;
-        var score0 = Record.GetRunStat(eRunStat.PLAYER_SCORE);
+        var score0 = Record.GetRunStat(eStats.PLAYER_SCORE);
         PlaceAhead(8);
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.TOUCHDOWN, 10, "touchdown");
 
-        Assert.Equal(score0, Record.GetRunStat(eRunStat.PLAYER_SCORE));
-        Assert.Equal(1f, Record.GetRunStat(eRunStat.TOUCHDOWNS));
+        Assert.Equal(score0, Record.GetRunStat(eStats.PLAYER_SCORE));
+        Assert.Equal(1f, Record.GetRunStat(eStats.TOUCHDOWNS));
         Assert.Equal(0, Main.AnimatedTextManager.m_nShown);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gridrun.Engine;
 using Gridrun.Game.Tests.Gameplay;
+using static Gridrun.Game.cSaveDataComponent_Player;
 
 namespace Gridrun.Game.Tests.Kick;
 
@@ -137,7 +138,7 @@ public sealed class KickTests : GameFixture
         var key = Main.PickupsManager.m_KeyObject;
         Assert.True(key.ActiveSelf);
         Assert.Equal(Main.FieldManager.m_EndZone.Transform.Position + new Vector3(0f, 4f, 2.5f), key.Transform.Position);
-        var score = Record.GetRunStat(eRunStat.PLAYER_SCORE);
+        var score = Record.GetRunStat(eStats.PLAYER_SCORE);
         HoldMarkerAt(0.1f, 0.8f);
 
         Host.Input.Tap(ScreenCentre);
@@ -148,8 +149,8 @@ public sealed class KickTests : GameFixture
         Assert.Equal(1, Main.FieldManager.m_nRefereeActivations);
 
         Host.StepUntil(() => Main.GameManager.m_State == cGameManager.eState.RESULTS_SCREEN_CONTINUE, 240, "results");
-        Assert.Equal(1f, Record.GetRunStat(eRunStat.KICKS));
-        Assert.Equal(score + 3f, Record.GetRunStat(eRunStat.PLAYER_SCORE));
+        Assert.Equal(1f, Record.GetRunStat(eStats.KICKS));
+        Assert.Equal(score + 3f, Record.GetRunStat(eStats.PLAYER_SCORE));
         Assert.False(Kick.Enabled);
 
         // The key swelled, flew off and gave its gem.
@@ -157,7 +158,7 @@ public sealed class KickTests : GameFixture
 
         // A won game moves the run's gems to the previous run's statistics, whichever comes first.
         var previous = Main.SaveDataPlayer.GetStatAsInt(cSaveDataComponent_Player.eStats.GEMS_COLLECTED, cSaveDataComponent_Player.eStatType.PREVIOUS_RUN_STAT);
-        Assert.Equal(1f, Record.GetRunStat(eRunStat.GEMS_COLLECTED) + previous);
+        Assert.Equal(1f, Record.GetRunStat(eStats.GEMS_COLLECTED) + previous);
         Assert.True(Main.SaveDataComponentPlennStore!.GetCurrency(cPlennStoreCatalog.CURRENCY_GEMS) >= 1);
         Assert.True(HapticFeedback.Instance.WasRecentlyRequested(HapticFeedback.eFeedbackType.ImpactLight));
     }
@@ -173,7 +174,7 @@ public sealed class KickTests : GameFixture
         Assert.Equal(cGameManager.eState.RESULTS_SCREEN_CONTINUE, Main.GameManager.m_State);
         Host.Step(60);
         Assert.True(Main.PickupsManager.m_KeyObject.ActiveSelf);
-        Assert.Equal(0f, Record.GetRunStat(eRunStat.GEMS_COLLECTED));
+        Assert.Equal(0f, Record.GetRunStat(eStats.GEMS_COLLECTED));
     }
 
     [Fact]
@@ -188,7 +189,7 @@ public sealed class KickTests : GameFixture
         Assert.Equal(cGameManager.eState.CONTINUE_BY_WATCHING_VIDEO_SCREEN, Main.GameManager.m_State);
         Assert.False(Main.GameManager.m_DeathByTackle);
         Assert.Equal(1, Sounds(cAudioManager.eSound.CROWD_GROAN));
-        Assert.Equal(0f, Record.GetRunStat(eRunStat.KICKS));
+        Assert.Equal(0f, Record.GetRunStat(eStats.KICKS));
         Assert.Equal(0, Main.AnimatedTextManager.m_nShown);
         Assert.True(Runner.m_Ball.Transform.Position.X < -2.5f, "the miss flies wide on the marker's side");
     }
@@ -203,8 +204,8 @@ public sealed class KickTests : GameFixture
         TapAndFinish();
 
         Assert.Equal(cGameManager.eState.RESULTS_SCREEN_CONTINUE, Main.GameManager.m_State);
-        Assert.Equal(0f, Record.GetRunStat(eRunStat.KICKS));
-        Assert.Equal(0f, Record.GetRunStat(eRunStat.PLAYER_SCORE));
+        Assert.Equal(0f, Record.GetRunStat(eStats.KICKS));
+        Assert.Equal(0f, Record.GetRunStat(eStats.PLAYER_SCORE));
         Assert.Equal(0, Main.AnimatedTextManager.m_nShown);
     }
 

@@ -23,11 +23,11 @@ public sealed class RunnerPlayerRecordTests : GameFixture
     {
         var record = cRunnerPlayerRecord.Current;
         Assert.IsType<cRunnerPlayerRecord.InMemory>(record);
-        record.IncreaseRunStat(eRunStat.TOUCHDOWNS, 2f);
-        record.IncreaseRunStat(eRunStat.STAT_COUNT, 2f);
+        record.IncreaseRunStat(eStats.TOUCHDOWNS, 2f);
+        record.IncreaseRunStat(eStats.STAT_COUNT, 2f);
 
-        Assert.Equal(2f, cRunnerPlayerRecord.Current.GetRunStat(eRunStat.TOUCHDOWNS));
-        Assert.Equal(0f, cRunnerPlayerRecord.Current.GetRunStat(eRunStat.STAT_COUNT));
+        Assert.Equal(2f, cRunnerPlayerRecord.Current.GetRunStat(eStats.TOUCHDOWNS));
+        Assert.Equal(0f, cRunnerPlayerRecord.Current.GetRunStat(eStats.STAT_COUNT));
         Assert.False(record.GetHasCompletedTutorial(10));
     }
 
@@ -48,7 +48,7 @@ public sealed class RunnerPlayerRecordTests : GameFixture
         Assert.True(yards > 1f);
         Assert.Equal(yards, saved.GetStatAsFloat(eStats.PLAYER_SCORE, eStatType.RUN_STAT), 3);
         Assert.Equal(yards, saved.m_fCurrentScore, 3);
-        Assert.Equal(yards, cRunnerPlayerRecord.Current.GetRunStat(eRunStat.PLAYER_DISTANCE), 3);
+        Assert.Equal(yards, cRunnerPlayerRecord.Current.GetRunStat(eStats.PLAYER_DISTANCE), 3);
 
         var root = new GameObject("Attacker");
         var volume = new GameObject("Volume", root.Transform) { Layer = cCharacterController.LAYER_ENEMY_ATTACKER };
@@ -68,10 +68,10 @@ public sealed class RunnerPlayerRecordTests : GameFixture
         var record = cRunnerPlayerRecord.Current;
 
         golden.m_IsActive = true;
-        record.IncreaseRunStat(eRunStat.PLAYER_SCORE, 6f);
-        record.IncreaseRunStat(eRunStat.TOUCHDOWNS, 1f);
+        record.IncreaseRunStat(eStats.PLAYER_SCORE, 6f);
+        record.IncreaseRunStat(eStats.TOUCHDOWNS, 1f);
         golden.m_IsActive = false;
-        record.IncreaseRunStat(eRunStat.PLAYER_SCORE, 2f);
+        record.IncreaseRunStat(eStats.PLAYER_SCORE, 2f);
 
         Assert.Equal(2f, saved.GetStatAsFloat(eStats.PLAYER_SCORE, eStatType.RUN_STAT));
         Assert.Equal(1f, saved.GetStatAsFloat(eStats.TOUCHDOWNS, eStatType.RUN_STAT));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gridrun.Engine;
 using Gridrun.Game.Tests.Gameplay;
+using static Gridrun.Game.cSaveDataComponent_Player;
 
 namespace Gridrun.Game.Tests.Pickups;
 
@@ -86,7 +87,7 @@ public sealed class PickupsTests : GameFixture
         var pickups = Sounds(cAudioManager.eSound.PICKUP);
         Host.StepUntil(() => !gem.ActiveSelf, 30, "the gem");
 
-        Assert.Equal(1f, Record.GetRunStat(eRunStat.GEMS_COLLECTED));
+        Assert.Equal(1f, Record.GetRunStat(eStats.GEMS_COLLECTED));
         Assert.Equal(gems + 1, Gems);
         Assert.Equal(pickups + 1, Sounds(cAudioManager.eSound.PICKUP));
         var sparkle = Main.ParticlesManager.m_PickupCollectionGemInstances[0];
@@ -110,7 +111,7 @@ public sealed class PickupsTests : GameFixture
         Pickups.CollectedGem(null);
 
         Assert.False(Pickups.m_KeyObject.ActiveSelf);
-        Assert.Equal(1f, Record.GetRunStat(eRunStat.GEMS_COLLECTED));
+        Assert.Equal(1f, Record.GetRunStat(eStats.GEMS_COLLECTED));
         Assert.Equal(gems + 1, Gems);
         Assert.All(Main.ParticlesManager.m_PickupCollectionGemInstances, p => Assert.False(p.GameObject.ActiveSelf));
     }
@@ -123,13 +124,13 @@ public sealed class PickupsTests : GameFixture
         Host.Get("RemoteDataManager").GetComponent<cRemoteData>()!.SetData("<tweakables><pointsPerHelmet>3</pointsPerHelmet></tweakables>");
         Assert.Equal(3f, Pickups.m_fPointsPerHelmet);
 
-        var score = Record.GetRunStat(eRunStat.PLAYER_SCORE);
+        var score = Record.GetRunStat(eStats.PLAYER_SCORE);
         Pickups.SpawnHelmet(new Vector3(0f, 0f, Runner.Transform.Position.Z + 3f));
         var helmet = Pickups.m_HelmetObjects[0];
         Host.StepUntil(() => !helmet.ActiveSelf, 30, "the helmet");
 
-        Assert.Equal(1f, Record.GetRunStat(eRunStat.HELMETS_COLLECTED));
-        Assert.InRange(Record.GetRunStat(eRunStat.PLAYER_SCORE) - score, 3f, 4.5f);
+        Assert.Equal(1f, Record.GetRunStat(eStats.HELMETS_COLLECTED));
+        Assert.InRange(Record.GetRunStat(eStats.PLAYER_SCORE) - score, 3f, 4.5f);
         Assert.Equal(3, Main.AnimatedTextManager.m_LastValue);
         var text = Main.AnimatedTextManager.m_AnimatedScore[0];
         Assert.Equal("+3", text.m_Text!.Text);

@@ -1,27 +1,13 @@
-namespace Gridrun.Game;
+using static Gridrun.Game.cSaveDataComponent_Player;
 
-/// <summary>Run statistics the runner adds to, numbered as the player record numbers them.</summary>
-public enum eRunStat
-{
-    PLAYER_SCORE = 0,
-    PLAYER_DISTANCE = 1,
-    TOUCHDOWNS = 2,
-    KICKS = 3,
-    KEYS_COLLECTED = 4,
-    HELMETS_COLLECTED = 5,
-    TIMES_TACKLED = 6,
-    RETRIES = 7,
-    VIDEO_CONTINUE = 8,
-    GEMS_COLLECTED = 9,
-    STAT_COUNT = 10,
-}
+namespace Gridrun.Game;
 
 /// <summary>What the run needs of the player record: run statistics and tutorial flags.</summary>
 public interface IRunnerPlayerRecord
 {
-    void IncreaseRunStat(eRunStat stat, float value);
+    void IncreaseRunStat(eStats stat, float value);
 
-    float GetRunStat(eRunStat stat);
+    float GetRunStat(eStats stat);
 
     bool GetHasCompletedTutorial(int tutorial);
 
@@ -51,26 +37,26 @@ public static class cRunnerPlayerRecord
         s_Fallback = new InMemory();
     }
 
-    private static bool GoldenRunScore(eRunStat stat) => stat == eRunStat.PLAYER_SCORE && Main.GoldenRunManager is { m_IsActive: true };
+    private static bool GoldenRunScore(eStats stat) => stat == eStats.PLAYER_SCORE && Main.GoldenRunManager is { m_IsActive: true };
 
-    private static bool IsStat(eRunStat stat) => stat is >= eRunStat.PLAYER_SCORE and < eRunStat.STAT_COUNT;
+    private static bool IsStat(eStats stat) => stat is >= eStats.PLAYER_SCORE and < eStats.STAT_COUNT;
 
     /// <summary>The saved record, read through the registry each call: a load replaces the record object.</summary>
     private sealed class SavedRecord : IRunnerPlayerRecord
     {
         private static cSaveDataPlayer Record => Main.SaveDataPlayer;
 
-        public void IncreaseRunStat(eRunStat stat, float value)
+        public void IncreaseRunStat(eStats stat, float value)
         {
             // A golden run scores nothing.
             if (!GoldenRunScore(stat) && IsStat(stat))
             {
-                Record.IncreaseRunStat((cSaveDataComponent_Player.eStats)(int)stat, value);
+                Record.IncreaseRunStat(stat, value);
             }
         }
 
-        public float GetRunStat(eRunStat stat) =>
-            IsStat(stat) ? Record.GetStatAsFloat((cSaveDataComponent_Player.eStats)(int)stat, cSaveDataComponent_Player.eStatType.RUN_STAT) : 0f;
+        public float GetRunStat(eStats stat) =>
+            IsStat(stat) ? Record.GetStatAsFloat(stat, cSaveDataComponent_Player.eStatType.RUN_STAT) : 0f;
 
         public bool GetHasCompletedTutorial(int tutorial) => Record.GetHasCompletedTutorial(tutorial);
 
@@ -79,10 +65,10 @@ public static class cRunnerPlayerRecord
 
     public sealed class InMemory : IRunnerPlayerRecord
     {
-        private readonly float[] m_RunStats = new float[(int)eRunStat.STAT_COUNT];
+        private readonly float[] m_RunStats = new float[(int)eStats.STAT_COUNT];
         private readonly bool[] m_TutorialState = new bool[cSaveDataPlayer.m_NumTutorials];
 
-        public void IncreaseRunStat(eRunStat stat, float value)
+        public void IncreaseRunStat(eStats stat, float value)
         {
             // A golden run scores nothing.
             if (!GoldenRunScore(stat) && IsStat(stat))
@@ -91,7 +77,7 @@ public static class cRunnerPlayerRecord
             }
         }
 
-        public float GetRunStat(eRunStat stat) => IsStat(stat) ? m_RunStats[(int)stat] : 0f;
+        public float GetRunStat(eStats stat) => IsStat(stat) ? m_RunStats[(int)stat] : 0f;
 
         public bool GetHasCompletedTutorial(int tutorial) => tutorial >= 0 && tutorial < m_TutorialState.Length && m_TutorialState[tutorial];
 

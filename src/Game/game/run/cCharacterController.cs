@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridrun.Engine;
+using static Gridrun.Game.cSaveDataComponent_Player;
 
 namespace Gridrun.Game;
 
@@ -616,8 +617,8 @@ public partial class cCharacterController : Component, ITweakable
             m_fFieldBlockRepositionDistance -= 15f;
         }
 
-        Record.IncreaseRunStat(eRunStat.PLAYER_DISTANCE, s / m_fDistancePerYard);
-        Record.IncreaseRunStat(eRunStat.PLAYER_SCORE, s * m_fPointsUnitDistance);
+        Record.IncreaseRunStat(eStats.PLAYER_DISTANCE, s / m_fDistancePerYard);
+        Record.IncreaseRunStat(eStats.PLAYER_SCORE, s * m_fPointsUnitDistance);
 
         if (m_bTutorialActive && ((m_TutorialStage == 0 && m_fCurrentDistance > 6f) || (m_TutorialStage == 1 && m_fCurrentDistance > 16f)))
         {
@@ -735,7 +736,7 @@ public partial class cCharacterController : Component, ITweakable
             case LAYER_ENEMY_ATTACKER:
                 if (!m_bDisablePlayerCollision)
                 {
-                    Record.IncreaseRunStat(eRunStat.TIMES_TACKLED, 1f);
+                    Record.IncreaseRunStat(eStats.TIMES_TACKLED, 1f);
                     Main.TrophyManager.SaveTrophyData();
                     Main.ObstaclesManager.PauseObstacles(true);
                     m_fGameOverDelay = 0f;
@@ -792,10 +793,10 @@ public partial class cCharacterController : Component, ITweakable
         var golden = GoldenRunActive;
         if (!golden)
         {
-            Record.IncreaseRunStat(eRunStat.PLAYER_SCORE, m_fPointsPerTouchdown);
+            Record.IncreaseRunStat(eStats.PLAYER_SCORE, m_fPointsPerTouchdown);
         }
 
-        Record.IncreaseRunStat(eRunStat.TOUCHDOWNS, 1f);
+        Record.IncreaseRunStat(eStats.TOUCHDOWNS, 1f);
         Main.TrophyManager.SaveTrophyData();
         SetState(eState.TOUCHDOWN);
         m_ParticlesManager.SetActive(cParticle.ePFX.TOUCHDOWN_CONFETTI, true, new Vector3(0f, 5f, m_fCurrentDistance - 2f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridrun.Engine;
+using static Gridrun.Game.cSaveDataComponent_Player;
 
 namespace Gridrun.Game;
 
@@ -162,8 +163,8 @@ public class cKickOffManager : Component, ITweakable
         {
             if (Main.GoldenRunManager is not { m_IsActive: true })
             {
-                cRunnerPlayerRecord.Current.IncreaseRunStat(eRunStat.KICKS, 1f);
-                cRunnerPlayerRecord.Current.IncreaseRunStat(eRunStat.PLAYER_SCORE, m_fPointsPerKick);
+                cRunnerPlayerRecord.Current.IncreaseRunStat(eStats.KICKS, 1f);
+                cRunnerPlayerRecord.Current.IncreaseRunStat(eStats.PLAYER_SCORE, m_fPointsPerKick);
             }
 
             Main.GameManager.StartState(cGameManager.eState.RESULTS_SCREEN_CONTINUE);

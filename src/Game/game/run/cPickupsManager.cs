@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridrun.Engine;
+using static Gridrun.Game.cSaveDataComponent_Player;
 
 namespace Gridrun.Game;
 
@@ -100,7 +101,7 @@ public class cPickupsManager : Component, ITweakable
     public void CollectedGem(GameObject? gem)
     {
         Main.PlennStoreManager?.GiveItemForFree("currency_gems", COLLECTED_REASON, false);
-        Record.IncreaseRunStat(eRunStat.GEMS_COLLECTED, 1f);
+        Record.IncreaseRunStat(eStats.GEMS_COLLECTED, 1f);
         if (gem is not null)
         {
             Main.ParticlesManager.SetActive(cParticle.ePFX.GEM_COLLECTED, true, gem.Transform.Position);
@@ -134,8 +135,8 @@ public class cPickupsManager : Component, ITweakable
             Main.AnimatedTextManager.DisplayAnimatedScore(position, (int)MathF.Round(m_fPointsPerHelmet));
         }
 
-        Record.IncreaseRunStat(eRunStat.PLAYER_SCORE, m_fPointsPerHelmet);
-        Record.IncreaseRunStat(eRunStat.HELMETS_COLLECTED, 1f);
+        Record.IncreaseRunStat(eStats.PLAYER_SCORE, m_fPointsPerHelmet);
+        Record.IncreaseRunStat(eStats.HELMETS_COLLECTED, 1f);
         Main.ParticlesManager.SetActive(cParticle.ePFX.PICKUP_COLLECTED, true, position);
         helmet.SetActive(false);
     }
@@ -163,7 +164,7 @@ public class cPickupsManager : Component, ITweakable
     public void CollectedKey()
     {
         Main.PlennStoreManager?.GiveItemForFree("currency_keys", COLLECTED_REASON, false);
-        Record.IncreaseRunStat(eRunStat.KEYS_COLLECTED, 1f);
+        Record.IncreaseRunStat(eStats.KEYS_COLLECTED, 1f);
         Main.ParticlesManager.SetActive(cParticle.ePFX.PICKUP_COLLECTED, true, m_KeyObject.Transform.Position);
         Main.AudioManager.TryPlaySound(cAudioManager.eSound.PICKUP);
         m_KeyObject.SetActive(false);

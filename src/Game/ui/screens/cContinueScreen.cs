@@ -1,5 +1,6 @@
 using Gridrun.Engine;
 using Gridrun.Engine.UI;
+using static Gridrun.Game.cSaveDataComponent_Player;
 
 namespace Gridrun.Game;
 
@@ -93,7 +94,7 @@ public class cContinueScreen : Component, IAwake
             if (amount > 0 && !m_ExitTriggered && !m_Continued)
             {
                 Main.AnalyticsManager.LogContinueRunScreen(cAnalyticsEvents.eContinueRun.Watch_Video);
-                cRunnerPlayerRecord.Current.IncreaseRunStat(eRunStat.VIDEO_CONTINUE, 1f);
+                cRunnerPlayerRecord.Current.IncreaseRunStat(eStats.VIDEO_CONTINUE, 1f);
                 ContinueGame();
                 Main.AnalyticsManager.LogVideoContinue("video", Location, cRewardedVideoOffer.PLAYED);
             }
