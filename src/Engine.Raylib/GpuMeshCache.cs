@@ -9,70 +9,27 @@ namespace Gridrun.Engine.Raylib;
 /// that has not been drawn for a while is released. Keys are the mesh objects themselves.
 /// Triangles keep the engine's clockwise winding; the world renderer culls accordingly.
 /// </summary>
-internal sealed unsafe class GpuMeshCache : IDisposable
+internal sealed unsafe class GpuMeshCache : GpuCache<Mesh, GpuMeshCache.Entry>
 {
-    /// <summary>Frames a mesh may go undrawn before its GPU copy is released.</summary>
-    public const int EvictAfterFrames = 900;
-
-    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _evict = new();
-    private int _frame;
-
-    public int Count => _entries.Count;
-
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it if new or changed.</summary>
     public ref readonly RlMesh Get(Mesh mesh)
     {
-        if (!_entries.TryGetValue(mesh, out var e))
+        if (!Entries.TryGetValue(mesh, out var e))
         {
             e = new Entry();
             Upload(mesh, e);
-            _entries.Add(mesh, e);
+            Entries.Add(mesh, e);
         }
         else if (e.Version != mesh.Version)
         {
             Refresh(mesh, e);
         }
 
-        e.LastUsed = _frame;
+        e.LastUsed = Frame;
         return ref e.Gpu;
     }
 
-    /// <summary>Once a frame: release meshes unused for <see cref="EvictAfterFrames"/>.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % 60 != 0)
-        {
-            return;
-        }
-
-        foreach (var kv in _entries)
-        {
-            if (_frame - kv.Value.LastUsed > EvictAfterFrames)
-            {
-                _evict.Add(kv.Key);
-            }
-        }
-
-        foreach (var m in _evict)
-        {
-            Rl.UnloadMesh(_entries[m].Gpu);
-            _entries.Remove(m);
-        }
-
-        _evict.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values)
-        {
-            Rl.UnloadMesh(e.Gpu);
-        }
-
-        _entries.Clear();
-    }
+    protected override void Unload(Entry entry) => Rl.UnloadMesh(entry.Gpu);
 
     private static void Validate(Mesh mesh)
     {
@@ -237,11 +194,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return normals;
     }
 
-    private sealed class Entry
+    internal sealed class Entry : GpuEntry
     {
         public RlMesh Gpu;
-        public int Version;
-        public int LastUsed;
         public bool Indexed;
         public bool HasColors;
         public int IndexCount;

@@ -8,22 +8,14 @@ namespace Gridrun.Engine.Raylib;
 /// GPU copies of engine textures, uploaded on first use and refreshed when their version
 /// changes; unused ones are released after a while. Keys are the texture objects themselves.
 /// </summary>
-internal sealed unsafe class GpuTextureCache : IDisposable
+internal sealed unsafe class GpuTextureCache : GpuCache<Texture2D, GpuTextureCache.Entry>
 {
-    public const int EvictAfterFrames = 900;
-
-    private readonly Dictionary<Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture2D> _evict = new();
-    private int _frame;
-
-    public int Count => _entries.Count;
-
     public RlTexture Get(Texture2D texture)
     {
-        if (!_entries.TryGetValue(texture, out var e))
+        if (!Entries.TryGetValue(texture, out var e))
         {
             e = new Entry { Gpu = Upload(texture), Version = texture.Version, Filter = texture.Filter, Wrap = texture.Wrap };
-            _entries.Add(texture, e);
+            Entries.Add(texture, e);
         }
         else
         {
@@ -45,44 +37,11 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             }
         }
 
-        e.LastUsed = _frame;
+        e.LastUsed = Frame;
         return e.Gpu;
     }
 
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % 60 != 0)
-        {
-            return;
-        }
-
-        foreach (var kv in _entries)
-        {
-            if (_frame - kv.Value.LastUsed > EvictAfterFrames)
-            {
-                _evict.Add(kv.Key);
-            }
-        }
-
-        foreach (var t in _evict)
-        {
-            Rl.UnloadTexture(_entries[t].Gpu);
-            _entries.Remove(t);
-        }
-
-        _evict.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values)
-        {
-            Rl.UnloadTexture(e.Gpu);
-        }
-
-        _entries.Clear();
-    }
+    protected override void Unload(Entry entry) => Rl.UnloadTexture(entry.Gpu);
 
     private static RlTexture Upload(Texture2D texture)
     {
@@ -115,11 +74,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         Rl.SetTextureWrap(gpu, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
-    private sealed class Entry
+    internal sealed class Entry : GpuEntry
     {
         public RlTexture Gpu;
-        public int Version;
-        public int LastUsed;
         public FilterMode Filter;
         public WrapMode Wrap;
     }
