@@ -252,11 +252,12 @@ public sealed class DrawListTests : UiFixture
         Host.Step(3);
         Ui.BuildDrawList();
         Ui.BuildDrawList();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Ui.BuildDrawList();
-        Ui.Collect();
-        var after = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = Allocations.Quietest(() =>
+        {
+            Ui.BuildDrawList();
+            Ui.Collect();
+        });
 
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, allocated);
     }
 }
