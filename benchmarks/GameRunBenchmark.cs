@@ -64,6 +64,11 @@ internal static class PeakRun
         {
             throw new InvalidOperationException($"The run is too short to measure: {Runner.m_State} at {Runner.m_fCurrentDistance:F0} of {Runner.m_fMaxDistance:F0} units.");
         }
+
+        // The run's start-up garbage is collected here, not inside the measured frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     /// <summary>Opponents standing on the pitch now, across the four pools.</summary>
