@@ -16,7 +16,10 @@ public sealed record DesktopRunOptions
 }
 
 /// <summary>What a run measured: frames, wall and CPU time, and time to the first frame.</summary>
-/// <remarks><see cref="SteadyAllocatedBytes"/> counts the main thread's allocations over the second half of the run.</remarks>
+/// <remarks>
+/// <see cref="SteadyAllocatedBytes"/> counts the main thread's allocations over the steady frames:
+/// the second half of the run, short of the last frame (which may take the screenshot) and the quit.
+/// </remarks>
 public readonly record struct DesktopRunStats(int Frames, double Seconds, double CpuSeconds, double FirstFrameSeconds, long SteadyAllocatedBytes, int SteadyFrames)
 {
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
@@ -81,6 +84,8 @@ public sealed class DesktopHost : EngineHost
         var frames = 0;
         var steadyFrom = options.MaxFrames is { } budget ? budget / 2 : int.MaxValue;
         var steadyBytes = 0L;
+        var steadyEndBytes = 0L;
+        var steadyFrames = 0;
         var firstFrame = double.NaN;
         var shotTaken = false;
         var last = wall.Elapsed.TotalSeconds;
@@ -125,6 +130,12 @@ public sealed class DesktopHost : EngineHost
             {
                 steadyBytes = GC.GetAllocatedBytesForCurrentThread();
             }
+            else if (frames > steadyFrom && !isLast)
+            {
+                steadyEndBytes = GC.GetAllocatedBytesForCurrentThread();
+                steadyFrames = frames - steadyFrom;
+            }
+
             if (frames == 1)
             {
                 firstFrame = SinceProcessStart(clock);
@@ -147,13 +158,12 @@ public sealed class DesktopHost : EngineHost
         }
 
         World.Quit();
-        var steadyFrames = frames > steadyFrom ? frames - steadyFrom : 0;
-        var allocated = steadyFrames > 0 ? GC.GetAllocatedBytesForCurrentThread() - steadyBytes : 0;
+        var allocated = steadyFrames > 0 ? steadyEndBytes - steadyBytes : 0;
         var stats = new DesktopRunStats(frames, wall.Elapsed.TotalSeconds, (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds, firstFrame, allocated, steadyFrames);
         log.Info($"Ran {stats.Frames} frames in {stats.Seconds:F2} s: {stats.FramesPerSecond:F1} fps, {stats.CpuMillisecondsPerFrame:F1} ms CPU per frame.");
         if (steadyFrames > 0)
         {
-            log.Info($"Allocated {allocated} bytes on the main thread over the last {steadyFrames} frames.");
+            log.Info($"Allocated {allocated} bytes on the main thread over the last {steadyFrames} steady frames before the quit.");
         }
         return stats;
     }
