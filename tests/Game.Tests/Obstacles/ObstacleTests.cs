@@ -129,22 +129,23 @@ public sealed class ObstacleTests : RunFixture
     {
         LoadGame();
         var pool = Spawner.m_TeamBlockerPool;
-        Assert.Equal(cObstaclesManager.PoolSize, pool.m_PooledParents.Count);
+        var size = PlannedNeed.Blockers;
+        Assert.Equal(size, pool.m_PooledParents.Count);
         var taken = new List<cObstacle>();
-        for (var i = 0; i < cObstaclesManager.PoolSize; i++)
+        for (var i = 0; i < size; i++)
         {
             taken.Add(pool.GetPooledbject()!);
         }
 
-        Assert.Equal(cObstaclesManager.PoolSize, taken.Distinct().Count());
+        Assert.Equal(size, taken.Distinct().Count());
         var extra = pool.GetPooledbject()!;
-        Assert.Equal(cObstaclesManager.PoolSize + 1, pool.m_PooledParents.Count);
+        Assert.Equal(size + 1, pool.m_PooledParents.Count);
         Assert.False(extra.m_Parent.ActiveSelf);
         Assert.Equal(Spawner.GetKit(cObstacle.eType.TEAM_BLOCKER).Jersey, extra.m_CharacterColours!.Jersey);
 
         taken[3].m_Parent.SetActive(false);
         Assert.Same(taken[3], pool.GetPooledbject());
-        Assert.Equal(cObstaclesManager.PoolSize + 1, pool.m_PooledParents.Count);
+        Assert.Equal(size + 1, pool.m_PooledParents.Count);
 
         pool.m_bWillGrow = false;
         extra.m_Parent.SetActive(true);
@@ -171,13 +172,56 @@ public sealed class ObstacleTests : RunFixture
             NextRun();
         }
 
+        var sizes = new[] { PlannedNeed.Attackers, PlannedNeed.Blockers };
         for (var p = 0; p < pools.Length; p++)
         {
-            Assert.InRange(pools[p].m_PooledParents.Count, cObstaclesManager.PoolSize, Math.Max(cObstaclesManager.PoolSize, peak[p] + 1));
+            Assert.InRange(pools[p].m_PooledParents.Count, sizes[p], Math.Max(sizes[p], peak[p] + 1));
             Assert.All(pools[p].m_PooledParents, r => Assert.Same(pools[p].Transform, r.Transform.Parent));
         }
 
-        Assert.Equal(cObstaclesManager.PoolSize, Spawner.m_EnemyMascotAttackerPool.m_PooledParents.Count);
+        Assert.Equal(PlannedNeed.Attackers, Spawner.m_EnemyMascotAttackerPool.m_PooledParents.Count);
+    }
+
+    private static (int Attackers, int Blockers) PlannedNeed =>
+        cObstaclesManager.LargestNeed(Main.Config, Main.DifficultyManager.GetDifficultyFromType);
+
+    [Fact]
+    public void The_pools_are_made_for_the_plans_busiest_segment_so_the_last_game_never_grows_them()
+    {
+        // The plans' busiest segment: the most opponents per row.
+        var busiest = DifficultyData.Challenging();
+        Assert.True(PlannedNeedFor(busiest).Attackers >= 20);
+
+        cObstaclePooler[] pools = [];
+        int[] before = [];
+        StartGame(beforeTap: () =>
+        {
+            var record = Main.SaveDataPlayer;
+            record.m_nCurrentSeason = 9;
+            record.m_nCurrentGame = 4;
+            Main.DifficultyManager.CalculateCurrentDifficulty();
+            pools = [Spawner.m_EnemyAttackerPool, Spawner.m_TeamBlockerPool];
+            before = pools.Select(p => p.m_PooledParents.Count).ToArray();
+        });
+        Assert.Equal([PlannedNeed.Attackers, PlannedNeed.Blockers], before);
+        Host.StepUntil(() => Runner.m_State == cCharacterController.eState.RUNNING, 400, "running");
+        Assert.Equal(11, Main.DifficultyManager.GetSegmentCount());
+        var peak = 0;
+        Host.StepUntil(() =>
+        {
+            peak = Math.Max(peak, pools.Sum(p => p.m_PooledParents.Count(r => r.ActiveSelf)));
+            return Runner.m_State != cCharacterController.eState.RUNNING;
+        }, 3000, "the run ends");
+
+        Assert.True(peak > 20, $"only {peak} opponents stood at once");
+        Assert.Equal(before, pools.Select(p => p.m_PooledParents.Count).ToArray());
+    }
+
+    private static (int Attackers, int Blockers) PlannedNeedFor(cDifficulty preset)
+    {
+        var config = new cGameplayConfiguration();
+        config.m_DifficultySets.Add(new cDifficultySet { m_Difficulties = [cDifficultyManager.eDifficulty.CHALLENGING] });
+        return cObstaclesManager.LargestNeed(config, _ => preset);
     }
 
     [Fact]
