@@ -86,7 +86,7 @@ internal static class CharacterSelectPage
             c.m_YDelta = 16f;
             c.m_YDeltaPerScale = 20f;
             c.m_fBaseXRotation = 0f;
-            c.m_fBaseYRotation = 20f;
+            c.m_fBaseYRotation = 200f;
             c.m_IconPosition = new Vector3(0.55f, 0.35f, -0.6f);
             c.m_IconScale = 0.0045f;
             c.m_PurchaseButton = buy.transform.GameObject;
@@ -117,7 +117,7 @@ internal static class CharacterSelectPage
             c.m_YDelta = 16f;
             c.m_YDeltaPerScale = 20f;
             c.m_fBaseXRotation = 0f;
-            c.m_fBaseYRotation = 20f;
+            c.m_fBaseYRotation = 200f;
             c.m_IconPosition = new Vector3(0.2f, -0.2f, -0.3f);
             c.m_IconScale = 0.0028f;
             c.m_TrailHolderTemplate = TrailHolderTemplate(templates);
