@@ -236,7 +236,7 @@ public sealed class BackgroundFileWriter : IDisposable
                     if (notWritten.Contains(file.Path))
                     {
                         failed.Add(file.Path);
-                        Report(file.Path, error?.Message ?? "not written");
+                        Report(file.Path, error);
                     }
                     else
                     {
@@ -250,7 +250,7 @@ public sealed class BackgroundFileWriter : IDisposable
             foreach (var file in group)
             {
                 failed.Add(file.Path);
-                Report(file.Path, ex.Message);
+                Report(file.Path, ex);
             }
         }
 
@@ -258,17 +258,19 @@ public sealed class BackgroundFileWriter : IDisposable
     }
 
     /// <summary>A file that keeps failing the same way is logged once, not at every save.</summary>
-    private void Report(string path, string message)
+    private void Report(string path, Exception? error)
     {
-        if (_lastFailure.TryGetValue(path, out var last) && last == message)
+        // Messages name the random temporary file, so "the same way" is the same kind of error.
+        var kind = error?.GetType().FullName ?? "none";
+        if (_lastFailure.TryGetValue(path, out var last) && last == kind)
         {
             return;
         }
 
-        _lastFailure[path] = message;
+        _lastFailure[path] = kind;
         lock (_lock)
         {
-            _failureLines.Add($"Writing {path} failed: {message}");
+            _failureLines.Add($"Writing {path} failed: {error?.Message ?? "not written"}");
         }
     }
 
