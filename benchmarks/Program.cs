@@ -1,7 +1,14 @@
 using BenchmarkDotNet.Running;
 
 // Run with: dotnet run -c Release --project benchmarks -- --filter '*'
-// Frame times of runs with gem pickups: dotnet run -c Release --project benchmarks -- frametimes [runs]
+// `-- --peak` prints the opponents and pool sizes over a whole run of the busiest game instead.
+if (args is ["--peak"])
+{
+    Gridrun.Benchmarks.PeakReport.Print();
+    return 0;
+}
+
+// `-- frametimes [runs]` prints the frame times of runs with gem pickups, saves included.
 if (args.Length > 0 && args[0] == "frametimes")
 {
     return Gridrun.Benchmarks.FrameTimeProbe.Run(args);

@@ -104,8 +104,10 @@ public static partial class Main
         cRemoteDataManager.ResetForTests();
         HapticFeedback.ResetForTests();
         cDebugMenu.ResetForTests();
-        PlatformUtils.PlayerActivity = null;
-        PlatformUtils.ResetSafeAreaForTests();
+        PlatformUtils.ResetForTests();
+        QuennetManager.ResetForTests();
+        QuennetMain.ResetInstallIdForTests();
+        OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
@@ -128,6 +130,7 @@ public static partial class Main
         QuennetMain.ResetUniqueGameID();
         SimplerAES.ResetSettings();
         cGemsText.ResetForTests();
+        cRemoveAdsScreen.m_UserTriggered = false;
     }
 
     /// <summary>Main.Save.cs clears its own slots here.</summary>
