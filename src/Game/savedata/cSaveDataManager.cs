@@ -26,6 +26,7 @@ public sealed class cSaveDataManager : Component
     private bool m_SaveHeldBack;
     private bool m_Subscribed;
     private bool m_BlockedLogged;
+    private int m_FullSavesInFlight;
     private EngineServices? m_Services;
     private readonly List<FileWrite> m_Group = [];
     private readonly List<cSaveDataComponent> m_GroupComponents = [];
@@ -172,13 +173,22 @@ public sealed class cSaveDataManager : Component
             return;
         }
 
+        // The preference flush goes down behind the records, holding the counter this save will
+        // set; it is serialised here so nothing after the write needs to allocate.
         var components = m_GroupComponents.ToArray();
+        m_FullSavesInFlight++;
         Services.Writer.Enqueue(m_Group.ToArray(), written => FullSaveWritten(components, written && allQueued));
+        Services.Prefs.SetInt(m_SaveDataVersionKey, m_SaveDataVersion + m_FullSavesInFlight);
+        if (m_SavePreferencesToo)
+        {
+            Services.Prefs.Save();
+        }
     }
 
     /// <summary>A failed file is not a full save: the counter and the event report only complete ones.</summary>
     private void FullSaveWritten(cSaveDataComponent[] components, bool allWritten)
     {
+        m_FullSavesInFlight--;
         if (allWritten)
         {
             foreach (var c in components)
@@ -186,14 +196,10 @@ public sealed class cSaveDataManager : Component
                 c.SaveCompleted();
             }
 
-            SetSaveDataVersion(m_SaveDataVersion + 1, false);
+            m_SaveDataVersion++;
         }
 
-        if (m_SavePreferencesToo)
-        {
-            Services.Prefs.Save();
-        }
-
+        Services.Prefs.SetInt(m_SaveDataVersionKey, m_SaveDataVersion + m_FullSavesInFlight);
         if (allWritten)
         {
             OnGameDataSaved();
