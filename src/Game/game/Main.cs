@@ -103,7 +103,7 @@ public static partial class Main
         AbstractAnalyticsManager.Instance = null;
         cRemoteDataManager.ResetForTests();
         HapticFeedback.ResetForTests();
-        cDebugMenu.ResetForTests();
+        SeasonalDateManager.ResetForTests();
         PlatformUtils.PlayerActivity = null;
         PlatformUtils.ResetSafeAreaForTests();
         AdFrameworkManager.ResetForTests();

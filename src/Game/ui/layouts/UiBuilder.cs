@@ -136,6 +136,24 @@ internal sealed class UiBuilder
     /// </summary>
     public cButton Button(Transform parent, string name, cButton.eButton id, string label, Color colour, Vector2 anchor, Vector2 position, Vector2? size = null, IconKind? icon = null, bool backKey = false)
     {
+        var go = ButtonBody(parent, name, label, colour, anchor, position, size, icon);
+        return go.AddComponent<cButton>(c =>
+        {
+            c.m_Button = id;
+            c.m_RespondToBackButton = backKey;
+        });
+    }
+
+    /// <summary>A button bound straight to one action, as the debug panels' buttons are; it is not a dispatcher button.</summary>
+    public Button ActionButton(Transform parent, string name, string label, Color colour, Vector2 anchor, Vector2 position, Action onClick, Vector2? size = null)
+    {
+        var button = ButtonBody(parent, name, label, colour, anchor, position, size, null).GetComponent<Button>()!;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    private GameObject ButtonBody(Transform parent, string name, string label, Color colour, Vector2 anchor, Vector2 position, Vector2? size, IconKind? icon)
+    {
         var s = size ?? ButtonSize;
         var rect = Rect(name, parent, anchor, position, s);
         var go = rect.GameObject;
@@ -163,11 +181,7 @@ internal sealed class UiBuilder
             text.ResizeTextMaxSize = BUTTON_TEXT_SIZE;
         }
 
-        return go.AddComponent<cButton>(c =>
-        {
-            c.m_Button = id;
-            c.m_RespondToBackButton = backKey;
-        });
+        return go;
     }
 
     /// <summary>
