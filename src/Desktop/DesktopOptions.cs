@@ -6,11 +6,12 @@ namespace Gridrun.Desktop;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--backend-check]
+        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--backend-check]
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG before quitting
           --data-dir DIR       keep save files, preferences and the log in DIR
           --debug              offer the debug tools (settings, DEBUG)
+          --debug-log          also write debug lines (haptic patterns and the like) to the log
           --backend-check      show the window backend's check scene instead of the game
         """;
 
@@ -25,6 +26,8 @@ internal sealed record DesktopOptions
     public bool BackendCheck { get; init; }
 
     public bool Debug { get; init; }
+
+    public bool DebugLog { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -43,6 +46,9 @@ internal sealed record DesktopOptions
                     continue;
                 case "--debug":
                     options = options with { Debug = true };
+                    continue;
+                case "--debug-log":
+                    options = options with { DebugLog = true };
                     continue;
                 case "--frames" or "--screenshot" or "--data-dir":
                     break;

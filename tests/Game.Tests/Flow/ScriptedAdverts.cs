@@ -64,6 +64,13 @@ internal sealed class ScriptedAdverts : IAdvertLibrary
     {
     }
 
+    /// <summary>Minutes one "DisableAds" video buys.</summary>
+    public int DisableAdsMinutes;
+
+    public int GetRewardForNonPremiumCurrency(string currency) => currency == "DisableAds" ? DisableAdsMinutes : 0;
+
+    public void SetInterstitialBlockTime(int seconds) => BlockTime = seconds;
+
     /// <summary>The advert closes: the reward, if any, is already queued.</summary>
     public void Finish() => Active = false;
 }

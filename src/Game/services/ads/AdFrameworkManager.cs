@@ -68,4 +68,10 @@ public static class AdFrameworkInterface
 {
     /// <summary>Screens switch the video log off around their per-frame availability polls.</summary>
     public static void EnableVideoLogMessages(bool enable) => AdFrameworkManager.Library.EnableVideoLogMessages(enable);
+
+    /// <summary>What one video of a non-premium reward currency pays (for "DisableAds", minutes without interstitials).</summary>
+    public static int GetRewardForNonPremiumCurrency(string currency) => AdFrameworkManager.Library.GetRewardForNonPremiumCurrency(currency);
+
+    /// <summary>Interstitials stay away for <paramref name="seconds"/> from now.</summary>
+    public static void SetInterstitialBlockTime(int seconds) => AdFrameworkManager.Library.SetInterstitialBlockTime(seconds);
 }

@@ -26,6 +26,14 @@ public interface IAdvertLibrary
     bool ShowBanner(string location);
 
     void EnableVideoLogMessages(bool enable);
+
+    /// <summary>The configured reward of one video for a non-premium currency; 0 when none is configured.</summary>
+    int GetRewardForNonPremiumCurrency(string currency) => 0;
+
+    /// <summary>Block interstitials for <paramref name="seconds"/> from now.</summary>
+    void SetInterstitialBlockTime(int seconds)
+    {
+    }
 }
 
 /// <summary>No advert library: nothing ever shows.</summary>
