@@ -104,8 +104,11 @@ public static partial class Main
         cRemoteDataManager.ResetForTests();
         HapticFeedback.ResetForTests();
         SeasonalDateManager.ResetForTests();
-        PlatformUtils.PlayerActivity = null;
-        PlatformUtils.ResetSafeAreaForTests();
+        cResetData.ResetStaticEvents();
+        PlatformUtils.ResetForTests();
+        QuennetManager.ResetForTests();
+        QuennetMain.ResetInstallIdForTests();
+        OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
