@@ -6,11 +6,7 @@ namespace Gridrun.Desktop;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-<<<<<<< HEAD
-        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--backend-check]
-=======
-        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug-log] [--safe-area T,B,L,R] [--backend-check]
->>>>>>> main
+        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--safe-area T,B,L,R] [--backend-check]
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG before quitting
           --data-dir DIR       keep save files, preferences and the log in DIR

@@ -81,12 +81,8 @@ internal static class DesktopProgram
         }
         else
         {
-<<<<<<< HEAD
             Gridrun.Game.cButton.DebugToolsEnabled = options.Debug;
-            GameStartup.Start(host.World);
-=======
             GameStartup.Start(host.World, options);
->>>>>>> main
         }
 
         host.Run(new DesktopRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });
