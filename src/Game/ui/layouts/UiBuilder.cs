@@ -136,7 +136,7 @@ internal sealed class UiBuilder
     /// </summary>
     public cButton Button(Transform parent, string name, cButton.eButton id, string label, Color colour, Vector2 anchor, Vector2 position, Vector2? size = null, IconKind? icon = null, bool backKey = false)
     {
-        var go = ButtonBody(parent, name, label, colour, anchor, position, size, icon);
+        var go = ActionButton(parent, name, label, colour, anchor, position, size, icon);
         return go.AddComponent<cButton>(c =>
         {
             c.m_Button = id;
@@ -144,15 +144,8 @@ internal sealed class UiBuilder
         });
     }
 
-    /// <summary>A button bound straight to one action, as the debug panels' buttons are; it is not a dispatcher button.</summary>
-    public Button ActionButton(Transform parent, string name, string label, Color colour, Vector2 anchor, Vector2 position, Action onClick, Vector2? size = null)
-    {
-        var button = ButtonBody(parent, name, label, colour, anchor, position, size, null).GetComponent<Button>()!;
-        button.OnClick.AddListener(onClick);
-        return button;
-    }
-
-    private GameObject ButtonBody(Transform parent, string name, string label, Color colour, Vector2 anchor, Vector2 position, Vector2? size, IconKind? icon)
+    /// <summary>A button in the game's look with no action yet: the caller binds its press, release or click.</summary>
+    public GameObject ActionButton(Transform parent, string name, string label, Color colour, Vector2 anchor, Vector2 position, Vector2? size = null, IconKind? icon = null)
     {
         var s = size ?? ButtonSize;
         var rect = Rect(name, parent, anchor, position, s);
@@ -203,6 +196,8 @@ internal sealed class UiBuilder
 
     /// <summary>The y of the n-th button row from the bottom of a popup panel of height <paramref name="height"/>.</summary>
     public static float Row(float height, int fromBottom) => (-height * 0.5f) + 90f + (fromBottom * 124f);
+
+    public Sprite IconSpriteOf(IconKind kind) => IconSprite(kind);
 
     private Sprite IconSprite(IconKind kind)
     {

@@ -48,7 +48,7 @@ internal static class DebugMenuPage
     private static GameObject Category(UiBuilder ui, Transform panel, GameObject categories, string name)
     {
         var go = Stretch(name, panel).GameObject;
-        var back = ui.ActionButton(go.Transform, name + "BackButton", "BACK", UiColours.Neutral, Centre, new Vector2(0f, Row(PanelSize.Y, 1)), static () => { }, RowButton);
+        var back = ui.ActionButton(go.Transform, name + "BackButton", "BACK", UiColours.Neutral, Centre, new Vector2(0f, Row(PanelSize.Y, 1)), RowButton).GetComponent<Button>()!;
         go.AddComponent<cDebugCategoryPanel>(p =>
         {
             p.m_CategoryContent = go.Transform;
@@ -65,11 +65,11 @@ internal static class DebugMenuPage
 
     private static void CategoryButton(UiBuilder ui, GameObject categories, string label, int row, GameObject category)
     {
-        var button = ui.ActionButton(categories.Transform, label + "Category", label, UiColours.Secondary, Centre, new Vector2(0f, Row(PanelSize.Y, row)), () =>
+        var button = Bound(ui.ActionButton(categories.Transform, label + "Category", label, UiColours.Secondary, Centre, new Vector2(0f, Row(PanelSize.Y, row)), RowButton), () =>
         {
             categories.SetActive(false);
             category.SetActive(true);
-        }, RowButton);
+        });
         button.GameObject.AddComponent<cDebugCategoryButton>(c =>
         {
             c.m_CategoryButton = button;
@@ -77,9 +77,17 @@ internal static class DebugMenuPage
         });
     }
 
+    /// <summary>The debug panels' buttons run their action straight away, not through the dispatcher.</summary>
+    internal static Button Bound(GameObject go, Action onClick)
+    {
+        var button = go.GetComponent<Button>()!;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
     private static void Action(UiBuilder ui, GameObject category, string name, string label, int row, Action action, Color? colour = null)
     {
-        var button = ui.ActionButton(category.Transform, name, label, colour ?? UiColours.Play, Centre, new Vector2(0f, Row(PanelSize.Y, row)), action, RowButton);
+        var button = Bound(ui.ActionButton(category.Transform, name, label, colour ?? UiColours.Play, Centre, new Vector2(0f, Row(PanelSize.Y, row)), RowButton), action);
         button.GameObject.AddComponent<cDebugAction>(a =>
         {
             a.m_Button = button;

@@ -46,7 +46,7 @@ internal static class LockerPage
         });
         panel.GameObject.AddComponent<cShuffleEndedAnimTrigger>(t => t.m_LockerManager = manager);
 
-        ui.ActionButton(panel, "ChooseButton", "CHOOSE", UiColours.Play, Centre, new Vector2(-140f, Row(size.Y, 0)), manager.DebugLetPlayerChoose, new Vector2(250f, 96f));
+        DebugMenuPage.Bound(ui.ActionButton(panel, "ChooseButton", "CHOOSE", UiColours.Play, Centre, new Vector2(-140f, Row(size.Y, 0)), new Vector2(250f, 96f)), manager.DebugLetPlayerChoose);
         ui.Button(panel, "BackButton", cButton.eButton.LOCKER_SCREEN_LEAVE, "BACK", UiColours.Close, Centre, new Vector2(140f, Row(size.Y, 0)), new Vector2(250f, 96f), backKey: true);
     }
 
