@@ -107,6 +107,7 @@ public static partial class Main
         PlatformUtils.PlayerActivity = null;
         PlatformUtils.ResetSafeAreaForTests();
         AdFrameworkManager.ResetForTests();
+        PrivacyHelper.ResetForTests();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
         cUIBackButtonManager.ResetForTests();

@@ -54,6 +54,7 @@ public static class MainSceneBuilder
     /// <summary>The platform services the flow and the screens call: the app shell, adverts, analytics, prompts.</summary>
     private static void BuildServices()
     {
+        Manager<PrivacyHelper>(PrivacyHelper.OBJECT_NAME);
         Manager<PlennApp>("PlennApp");
         Manager<AdFrameworkManager>("AdFrameworkManager");
         Manager<cAnalyticsManager>("AnalyticsManager");
@@ -69,6 +70,7 @@ public static class MainSceneBuilder
             d.m_CRCName = cTweakablesManager.m_RemoteCRCName;
             d.m_FileType = cRemoteData.eFileType.XML;
         });
+        cRemoteAdFrameworkData.AddSource(remote);
         remote.AddComponent<cRemoteDataManager>();
         Manager<cRemoteDataObjectManager>("RemoteDataObjectManager", m => m.m_RemoteDataName = "remote_data");
     }
