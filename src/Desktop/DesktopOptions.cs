@@ -6,10 +6,11 @@ namespace Gridrun.Desktop;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--backend-check]
+        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug-log] [--backend-check]
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG before quitting
           --data-dir DIR       keep save files, preferences and the log in DIR
+          --debug-log          also write debug lines (haptic patterns and the like) to the log
           --backend-check      show the window backend's check scene instead of the game
         """;
 
@@ -22,6 +23,8 @@ internal sealed record DesktopOptions
     public bool Help { get; init; }
 
     public bool BackendCheck { get; init; }
+
+    public bool DebugLog { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -37,6 +40,9 @@ internal sealed record DesktopOptions
                     continue;
                 case "--backend-check":
                     options = options with { BackendCheck = true };
+                    continue;
+                case "--debug-log":
+                    options = options with { DebugLog = true };
                     continue;
                 case "--frames" or "--screenshot" or "--data-dir":
                     break;

@@ -16,7 +16,7 @@ public sealed record DesktopRunOptions
 }
 
 /// <summary>What a run measured: frames, wall and CPU time, and time to the first frame.</summary>
-/// <remarks><see cref="SteadyAllocatedBytes"/> counts the main thread's allocations over the second half of the run.</remarks>
+/// <remarks><see cref="SteadyAllocatedBytes"/> counts the main thread's allocations over the second half of the run, up to the last frame (which takes the screenshot).</remarks>
 public readonly record struct DesktopRunStats(int Frames, double Seconds, double CpuSeconds, double FirstFrameSeconds, long SteadyAllocatedBytes, int SteadyFrames)
 {
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
@@ -81,6 +81,8 @@ public sealed class DesktopHost : EngineHost
         var frames = 0;
         var steadyFrom = options.MaxFrames is { } budget ? budget / 2 : int.MaxValue;
         var steadyBytes = 0L;
+        var steadyEndBytes = 0L;
+        var steadyEndFrame = -1;
         var firstFrame = double.NaN;
         var shotTaken = false;
         var last = wall.Elapsed.TotalSeconds;
@@ -109,6 +111,13 @@ public sealed class DesktopHost : EngineHost
             }
 
             var isLast = options.MaxFrames is { } max && frames + 1 >= max;
+            if (isLast && frames >= steadyFrom)
+            {
+                // The last frame takes the screenshot and quitting follows: neither is a steady frame.
+                steadyEndBytes = GC.GetAllocatedBytesForCurrentThread();
+                steadyEndFrame = frames;
+            }
+
             if (isLast && options.ScreenshotPath is { } shot)
             {
                 _renderer.CaptureNextFrame(shot);
@@ -139,6 +148,12 @@ public sealed class DesktopHost : EngineHost
             Pace(wall, frameStart);
         }
 
+        if (steadyEndFrame < 0)
+        {
+            steadyEndBytes = GC.GetAllocatedBytesForCurrentThread();
+            steadyEndFrame = frames;
+        }
+
         if (options.ScreenshotPath is { } lastShot && !shotTaken)
         {
             // Closed before the frame budget ran out: the screenshot still shows the last state.
@@ -147,8 +162,8 @@ public sealed class DesktopHost : EngineHost
         }
 
         World.Quit();
-        var steadyFrames = frames > steadyFrom ? frames - steadyFrom : 0;
-        var allocated = steadyFrames > 0 ? GC.GetAllocatedBytesForCurrentThread() - steadyBytes : 0;
+        var steadyFrames = steadyEndFrame > steadyFrom ? steadyEndFrame - steadyFrom : 0;
+        var allocated = steadyFrames > 0 ? steadyEndBytes - steadyBytes : 0;
         var stats = new DesktopRunStats(frames, wall.Elapsed.TotalSeconds, (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds, firstFrame, allocated, steadyFrames);
         log.Info($"Ran {stats.Frames} frames in {stats.Seconds:F2} s: {stats.FramesPerSecond:F1} fps, {stats.CpuMillisecondsPerFrame:F1} ms CPU per frame.");
         if (steadyFrames > 0)

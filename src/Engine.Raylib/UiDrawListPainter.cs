@@ -7,7 +7,7 @@ namespace Gridrun.Engine.Raylib;
 /// <summary>
 /// Walks the UI's draw list: quads and text flat in window pixels (raylib's 2-D space, top-left
 /// origin), alpha blended with no depth and no culling, since mirrored or rotated quads may
-/// wind either way; canvas models through the world renderer. Nine-slices and radial fills
+/// wind either way; canvas models, trails and particles through the world renderer. Nine-slices and radial fills
 /// arrive as ordinary quads and triangles.
 /// </summary>
 internal sealed class UiDrawListPainter
@@ -54,6 +54,10 @@ internal sealed class UiDrawListPainter
                     break;
                 case UiCommandKind.Model when cmd.Renderer is not null:
                     _world.DrawUiModel(cmd.Renderer, batch.Camera, cmd.ClearDepth);
+                    Rlgl.DisableBackfaceCulling();
+                    break;
+                case UiCommandKind.Effect when cmd.Effect is not null:
+                    _world.DrawUiEffect(cmd.Effect, batch.Camera, cmd.ClearDepth);
                     Rlgl.DisableBackfaceCulling();
                     break;
             }

@@ -9,7 +9,7 @@ namespace Gridrun.Engine.Raylib;
 /// Draws one camera's 3-D pass: clear, opaque meshes on the layers the camera culls for, then
 /// transparent and additive meshes, world text, trails and particles back to front. Renderers
 /// under a canvas are left to the UI's draw list, which draws them through
-/// <see cref="DrawUiModel"/>. Meshes and textures come from the caches, so a frame allocates
+/// <see cref="DrawUiModel"/> and <see cref="DrawUiEffect"/>. Meshes and textures come from the caches, so a frame allocates
 /// nothing once the scene is on the GPU.
 /// </summary>
 internal sealed class WorldRenderer
@@ -154,6 +154,48 @@ internal sealed class WorldRenderer
         if (blended)
         {
             Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+
+        EndCamera();
+    }
+
+    /// <summary>
+    /// A trail or particle system under a canvas, as the 3-D pass would draw it, through the
+    /// canvas's camera (or the overlay's pixel space): blended effects test depth against the
+    /// canvas models before them but leave it unwritten; solid mesh particles write it.
+    /// </summary>
+    public void DrawUiEffect(Renderer effect, Camera? cam, bool clearDepth)
+    {
+        var kind = Classify(effect);
+        if (kind is not (ItemKind.Trail or ItemKind.Billboards or ItemKind.MeshParticles) || !effect.IsVisible)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var ready = cam is null ? BeginOverlay() : BeginCamera(cam);
+        if (!ready)
+        {
+            return;
+        }
+
+        if (clearDepth)
+        {
+            ClearDepth();
+        }
+
+        var opaque = IsOpaque(effect, kind);
+        if (!opaque)
+        {
+            Rlgl.DisableDepthMask();
+            SetBlend(effect);
+        }
+
+        DrawItemNow(effect, kind);
+        if (!opaque)
+        {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
         }
 
         EndCamera();

@@ -9,7 +9,7 @@ namespace Gridrun.Desktop.BackendCheck;
 /// windowed smoke test and for eyeballing a backend change: a lit spinning cube, outlined world
 /// text, a trail, additive billboard particles and spinning mesh particles, a camera canvas bar,
 /// and an overlay canvas with a nine-sliced panel, a plain colour block, a half radial fill,
-/// outlined text and a 3-D model on the canvas. UI blocks sit at the pixel rectangles in
+/// outlined text and a 3-D model on the canvas, and a panel with a trail and particles above it. UI blocks sit at the pixel rectangles in
 /// <see cref="Probes"/> of a 540 x 960 window.
 /// </summary>
 internal static class BackendCheckScene
@@ -24,6 +24,9 @@ internal static class BackendCheckScene
         public static readonly Color Bar = new(0.1f, 0.2f, 0.7f);
         public static readonly Color PanelFill = new(0.12f, 0.12f, 0.2f);
         public static readonly Color PanelBorder = new(0.95f, 0.95f, 0.95f);
+        public static readonly Color EffectPanel = new(0.3f, 0.05f, 0.3f);
+        public static readonly Color CanvasTrail = new(1f, 0.5f, 0.8f);
+        public static readonly Color CanvasSparks = new(0.1f, 0.45f, 1f);
     }
 
     public static void Register(World world) => world.Scenes.Register(Name, _ => Build());
@@ -157,6 +160,48 @@ internal static class BackendCheckScene
             r.SharedMaterial = new Material("CanvasModel", MaterialKind.Lit, new Color(1f, 0.6f, 0.1f));
         });
         model.AddComponent<CheckSpin>(s => s.DegreesPerSecond = new Vector3(40f, 70f, 0f));
+
+        BuildEffectPanel(canvas.Transform);
+    }
+
+    /// <summary>A panel at pixels (20..200, 480..620) with a pink trail circling and blue sparks rising over it.</summary>
+    private static void BuildEffectPanel(Transform canvas)
+    {
+        var panel = Block("EffectPanel", canvas, new Vector2(20f, 340f), new Vector2(180f, 140f), Probes.EffectPanel);
+
+        var comet = new GameObject("CanvasComet", panel.Transform);
+        comet.AddComponent<CheckOrbit>(o =>
+        {
+            // The panel's local origin is its bottom-left corner (pivot 0, 0).
+            o.Centre = new Vector3(90f, 70f, -1f);
+            o.Radius = 45f;
+            o.Local = true;
+        });
+        comet.AddComponent<TrailRenderer>(t =>
+        {
+            t.Time = 0.6f;
+            t.MinVertexDistance = 2f;
+            t.StartWidth = 14f;
+            t.EndWidth = 8f;
+            t.StartColor = Probes.CanvasTrail;
+            t.EndColor = Probes.CanvasTrail;
+            t.SharedMaterial = new Material("CanvasTrail", MaterialKind.Transparent, Color.White);
+        });
+
+        var sparks = new GameObject("CanvasSparks", panel.Transform);
+        sparks.Transform.LocalPosition = new Vector3(90f, 20f, -1f);
+        sparks.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        sparks.AddComponent<ParticleSystem>(p =>
+        {
+            p.Seed = 5;
+            p.EmissionRate = 40f;
+            p.ConeAngle = 20f;
+            p.StartLifetime = new FloatRange(0.8f, 1f);
+            p.StartSpeed = new FloatRange(80f, 110f);
+            p.StartSize = new FloatRange(14f, 18f);
+            p.StartColor = Probes.CanvasSparks;
+            p.SharedMaterial = new Material("CanvasSparks", MaterialKind.Transparent, Color.White);
+        });
     }
 
     /// <summary>A plain-colour image with its bottom-left corner at <paramref name="at"/> canvas units.</summary>

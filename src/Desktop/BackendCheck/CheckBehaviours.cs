@@ -23,10 +23,21 @@ internal sealed class CheckOrbit : Component
 
     public float DegreesPerSecond { get; set; } = 270f;
 
+    /// <summary>Circle in the parent's space (a canvas's units) rather than the world's.</summary>
+    public bool Local { get; set; }
+
     protected override void Update()
     {
         _angle += DegreesPerSecond * MathX.Deg2Rad * Time.DeltaTime;
         var (sin, cos) = MathF.SinCos(_angle);
-        Transform.Position = Centre + new Vector3(cos * Radius, sin * Radius, 0f);
+        var p = Centre + new Vector3(cos * Radius, sin * Radius, 0f);
+        if (Local)
+        {
+            Transform.LocalPosition = p;
+        }
+        else
+        {
+            Transform.Position = p;
+        }
     }
 }

@@ -35,6 +35,9 @@ public sealed class Log : IDisposable
 
     public event Action<LogEntry>? MessageLogged;
 
+    /// <summary>Whether a line of <paramref name="level"/> would be written: check before formatting one.</summary>
+    public bool IsEnabled(LogLevel level) => level >= MinimumLevel;
+
     /// <summary>Start writing to a file (the previous run's file is kept as .1).</summary>
     public void OpenFile(string path)
     {
@@ -120,6 +123,9 @@ public static class Debug
     public static void Log(string message) => L?.Info(message);
 
     public static void LogDebug(string message) => L?.Debug(message);
+
+    /// <summary>Whether debug lines are written at all; callers that build a line check first.</summary>
+    public static bool IsDebugEnabled => L?.IsEnabled(LogLevel.Debug) ?? false;
 
     public static void LogWarning(string message) => L?.Warning(message);
 

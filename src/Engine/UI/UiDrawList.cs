@@ -12,6 +12,9 @@ public enum UiCommandKind : byte
 
     /// <summary>One 3-D renderer under the canvas, drawn through the batch's camera.</summary>
     Model,
+
+    /// <summary>A trail or particle system under the canvas, drawn through the batch's camera.</summary>
+    Effect,
 }
 
 /// <summary>
@@ -68,7 +71,10 @@ public struct UiCommand
     /// <summary>The renderer of a <see cref="UiCommandKind.Model"/> step.</summary>
     public MeshRenderer? Renderer;
 
-    /// <summary>Clear the depth buffer before this model: it starts a run of models drawn after flat UI.</summary>
+    /// <summary>The trail or particle system of a <see cref="UiCommandKind.Effect"/> step.</summary>
+    public Renderer? Effect;
+
+    /// <summary>Clear the depth buffer before this step: it starts a run of models and effects drawn after flat UI.</summary>
     public bool ClearDepth;
 }
 
@@ -97,6 +103,10 @@ public struct UiCanvasBatch
 /// lights), depth test and write on; clear the depth buffer first when ClearDepth is set, so a
 /// model sits on top of the flat UI before it and consecutive models (one character's parts)
 /// occlude each other.</item>
+/// <item>Effects (a <see cref="TrailRenderer"/> or a <see cref="ParticleSystem"/>): drawn as the 3-D
+/// pass draws them through the batch camera, blended by their material, depth tested against the
+/// models of their run but never writing depth (solid mesh particles write it, like meshes); they
+/// take part in a run of models like a model does, so the first of a run clears depth.</item>
 /// </list>
 /// Nothing here allocates once the arrays have grown to the frame's size.
 /// </summary>
@@ -172,10 +182,23 @@ public sealed class UiDrawList
 
     internal void AddModel(MeshRenderer renderer)
     {
-        var first = _batchCount == 0 ? 0 : _batches[_batchCount - 1].FirstCommand;
-        var afterModel = _commandCount > first && _commands[_commandCount - 1].Kind == UiCommandKind.Model;
+        var clear = !AfterDepthRun();
         Grow(ref _commands, _commandCount);
-        _commands[_commandCount++] = new UiCommand { Kind = UiCommandKind.Model, Renderer = renderer, Count = 1, ClearDepth = !afterModel };
+        _commands[_commandCount++] = new UiCommand { Kind = UiCommandKind.Model, Renderer = renderer, Count = 1, ClearDepth = clear };
+    }
+
+    internal void AddEffect(Renderer effect)
+    {
+        var clear = !AfterDepthRun();
+        Grow(ref _commands, _commandCount);
+        _commands[_commandCount++] = new UiCommand { Kind = UiCommandKind.Effect, Effect = effect, Count = 1, ClearDepth = clear };
+    }
+
+    /// <summary>The last step of this batch is a model or an effect, so its depth is still meaningful.</summary>
+    private bool AfterDepthRun()
+    {
+        var first = _batchCount == 0 ? 0 : _batches[_batchCount - 1].FirstCommand;
+        return _commandCount > first && _commands[_commandCount - 1].Kind is UiCommandKind.Model or UiCommandKind.Effect;
     }
 
     private bool TryExtend(UiCommandKind kind, Texture2D? texture)

@@ -5,7 +5,7 @@ namespace Gridrun.Engine.UI;
 /// <summary>
 /// The UI of one world: its enabled canvases, its event system, the font metrics text is laid
 /// out with, and the frame's ordered draw list. <see cref="Collect"/> lays out every canvas top
-/// down and lists its graphics and models in drawing order (the event system does this before
+/// down and lists its graphics, models and effects in drawing order (the event system does this before
 /// routing touches); <see cref="BuildDrawList"/> does the same and then writes the geometry.
 /// </summary>
 public sealed class UiSystem
@@ -114,6 +114,12 @@ public sealed class UiSystem
                     continue;
                 }
 
+                if (item.Effect is not null)
+                {
+                    _drawList.AddEffect(item.Effect);
+                    continue;
+                }
+
                 _sink.SetObject(item.Graphic!.Transform);
                 _sink.GroupAlpha = item.Alpha;
                 item.Graphic.Populate(_sink);
@@ -196,7 +202,7 @@ public sealed class UiSystem
             switch (comps[i])
             {
                 case Graphic g when g.IsActiveAndEnabled:
-                    _items.Add(new DrawItem(g, null, alpha));
+                    _items.Add(new DrawItem(g, null, null, alpha));
                     if (g.RaycastTarget && blocks)
                     {
                         _targets.Add(new RaycastTarget(g, camera));
@@ -207,7 +213,16 @@ public sealed class UiSystem
                     _claimed.Add(mr);
                     if (camera is null || camera.DrawsLayer(go.Layer))
                     {
-                        _items.Add(new DrawItem(null, mr, alpha));
+                        _items.Add(new DrawItem(null, mr, null, alpha));
+                    }
+
+                    break;
+                case TrailRenderer or ParticleSystem when comps[i] is Renderer { IsVisible: true } fx:
+                    // Effects on a page sit in the canvas order, above the panels before them.
+                    _claimed.Add(fx);
+                    if (camera is null || camera.DrawsLayer(go.Layer))
+                    {
+                        _items.Add(new DrawItem(null, null, fx, alpha));
                     }
 
                     break;
@@ -221,7 +236,7 @@ public sealed class UiSystem
         }
     }
 
-    private readonly record struct DrawItem(Graphic? Graphic, MeshRenderer? Model, float Alpha);
+    private readonly record struct DrawItem(Graphic? Graphic, MeshRenderer? Model, Renderer? Effect, float Alpha);
 }
 
 /// <summary>A graphic that can receive pointer events, and the camera its canvas is seen through.</summary>

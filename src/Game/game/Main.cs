@@ -129,6 +129,7 @@ public static partial class Main
         QuennetMain.ResetUniqueGameID();
         SimplerAES.ResetSettings();
         cGemsText.ResetForTests();
+        cRemoveAdsScreen.m_UserTriggered = false;
     }
 
     /// <summary>Main.Save.cs clears its own slots here.</summary>

@@ -37,8 +37,8 @@ public partial class cGameManager
         var score = record?.CurrentScore ?? 0;
         if (!GoldenRunActive && record is not null)
         {
-            // Without a social-play manager there is no leaderboard answer: never a new high score.
-            var high = false;
+            // The player record's best stands in for the leaderboard's until scores are submitted.
+            var high = score > 0 && score > record.m_HighScore;
             if (high || record.GetStatAsFloat(eStats.PLAYER_DISTANCE, eStatType.RUN_STAT) >= RATE_ME_DISTANCE)
             {
                 Main.RateMeManager?.SetAdditionalConditionPassed();

@@ -211,11 +211,7 @@ public partial class cButton
                 break;
             case eButton.TITLE_SCREEN_REMOVE_ADS:
                 ui?.HidePage(cPage.ePage.TITLE_SCREEN);
-                if (Main.RemoveAdsScreen is { } removeAds)
-                {
-                    removeAds.m_UserTriggered = true;
-                }
-
+                cRemoveAdsScreen.m_UserTriggered = true;
                 ui?.ShowPage(cPage.ePage.SHOW_ADS);
                 break;
             case eButton.TITLE_SCREEN_BUY_GEMS:

@@ -139,7 +139,16 @@ public partial class cButton : Component, IUIBackButtonListener
             return true;
         }
 
-        ButtonPressed();
+        // The key is a tap on the button: a page's own operation bound to the click runs too.
+        if (m_bClickHooked && m_ButtonComponent is { } clicked)
+        {
+            clicked.OnClick.Invoke();
+        }
+        else
+        {
+            ButtonPressed();
+        }
+
         return true;
     }
 

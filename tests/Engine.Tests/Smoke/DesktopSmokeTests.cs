@@ -68,7 +68,12 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(Count(png, 40, 800, 500, 900, p => p.R < 30 && p.G < 30 && p.B < 30) > 150, "The overlay label's black outline is missing.");
         Assert.True(Count(png, 360, 670, 480, 790, p => p.R > 120 && p.G > 40 && p.G < p.R - 40 && p.B < 60) > 1000, "The orange model on the overlay canvas is missing.");
 
-        // Camera canvas: drawn by the camera after its 3-D pass.
+        // A trail and particles under the overlay draw in canvas order, above the panel before them.
+        AssertPixel(png, 25, 485, (77, 13, 77), "the effect panel's corner, clear of its effects");
+        Assert.True(Count(png, 20, 480, 200, 620, p => p.R > 220 && p.G > 90 && p.G < 170 && p.B > 160 && p.B < 235) > 400, "The canvas trail is missing above its panel.");
+        Assert.True(Count(png, 20, 480, 200, 620, p => p.B > 200 && p.G > 80 && p.G < 150 && p.R < 90) > 300, "The canvas sparks are missing above their panel.");
+
+                // Camera canvas: drawn by the camera after its 3-D pass.
         AssertPixel(png, 270, 30, (26, 51, 179), "the camera canvas bar");
 
         // The 3-D pass, by colour anywhere between the bar and the panel.

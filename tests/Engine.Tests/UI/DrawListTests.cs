@@ -197,6 +197,50 @@ public sealed class DrawListTests : UiFixture
     }
 
     [Fact]
+    public void Trails_and_particles_under_a_canvas_draw_in_canvas_order_above_the_panel_before_them()
+    {
+        var panel = Rect("panel", Canvas.Transform, Vector2.Zero, new Vector2(300, 300));
+        panel.GameObject.AddComponent<Image>();
+        var ball = new GameObject("ball", panel.Transform).AddComponent<MeshRenderer>();
+        var trail = new GameObject("trail", panel.Transform).AddComponent<TrailRenderer>();
+        var sparks = new GameObject("sparks", panel.Transform).AddComponent<ParticleSystem>();
+        var glow = new GameObject("glow", Canvas.Transform).AddComponent<ParticleSystem>();
+        var hidden = new GameObject("hidden", Canvas.Transform).AddComponent<TrailRenderer>();
+        hidden.Enabled = false;
+        var cover = Rect("cover", Canvas.Transform, Vector2.Zero, new Vector2(10, 10));
+        cover.GameObject.AddComponent<Image>();
+        var world = new GameObject("world trail").AddComponent<TrailRenderer>();
+
+        var list = Ui.BuildDrawList();
+
+        var commands = list.Commands.ToArray();
+        Assert.Equal(
+            [UiCommandKind.Quads, UiCommandKind.Model, UiCommandKind.Effect, UiCommandKind.Effect, UiCommandKind.Effect, UiCommandKind.Quads],
+            commands.Select(c => c.Kind).ToArray());
+        Assert.Equal<Renderer?>([trail, sparks, glow], commands[2..5].Select(c => c.Effect).ToArray());
+
+        // One run of 3-D steps after the panel: only its first clears depth, so the ball hides the trail behind it.
+        Assert.Equal([true, false, false, false], commands[1..5].Select(c => c.ClearDepth).ToArray());
+        Assert.True(Ui.IsCanvasRenderer(trail) && Ui.IsCanvasRenderer(sparks) && Ui.IsCanvasRenderer(glow));
+        Assert.False(Ui.IsCanvasRenderer(world), "a trail in the world stays in the 3-D pass");
+        Assert.False(Ui.IsCanvasRenderer(hidden));
+    }
+
+    [Fact]
+    public void An_effect_after_flat_ui_starts_a_new_depth_run()
+    {
+        var model = new GameObject("model", Canvas.Transform).AddComponent<MeshRenderer>();
+        Rect("panel", Canvas.Transform, Vector2.Zero, new Vector2(10, 10)).GameObject.AddComponent<Image>();
+        new GameObject("sparks", Canvas.Transform).AddComponent<ParticleSystem>();
+
+        var commands = Ui.BuildDrawList().Commands.ToArray();
+
+        Assert.Equal([UiCommandKind.Model, UiCommandKind.Quads, UiCommandKind.Effect], commands.Select(c => c.Kind).ToArray());
+        Assert.Same(model, commands[0].Renderer);
+        Assert.True(commands[2].ClearDepth);
+    }
+
+    [Fact]
     public void A_model_on_a_layer_the_ui_camera_does_not_draw_is_left_out_but_still_kept_from_the_3d_pass()
     {
         var slot = Rect("slot", Canvas.Transform, Vector2.Zero, new Vector2(100, 100));
@@ -247,6 +291,7 @@ public sealed class DrawListTests : UiFixture
             label.Value = "Gems <sprite=0> <color=#FFCC00>" + i + "</color>";
             label.Sprites = [sprite];
             new GameObject("model", r.Transform).AddComponent<MeshRenderer>();
+            new GameObject("sparks", r.Transform).AddComponent<ParticleSystem>();
         }
 
         Host.Step(3);

@@ -101,9 +101,9 @@ public sealed class DispatcherTests : UiSceneFixture
     public void The_remove_adverts_button_marks_the_offer_as_asked_for()
     {
         LoadWithManagers();
-        Assert.False(Main.RemoveAdsScreen.m_UserTriggered);
+        Assert.False(cRemoveAdsScreen.m_UserTriggered);
         Press(Id.TITLE_SCREEN_REMOVE_ADS);
-        Assert.True(Main.RemoveAdsScreen.m_UserTriggered);
+        Assert.True(cRemoveAdsScreen.m_UserTriggered);
     }
 
     // The rate-me rules never ask for the prompt yet, so both go to the advert break.

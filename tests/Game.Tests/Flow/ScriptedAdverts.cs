@@ -62,7 +62,16 @@ internal sealed class ScriptedAdverts : ManagedAdLibrary
 
     public override void PaymentMade(int value) => Calls.Add("paymentMade:" + value);
 
-    public override void SetInterstitialBlockTime(int seconds) => Calls.Add("setInterstitialBlockTime:" + seconds);
+    /// <summary>Minutes one "DisableAds" video buys.</summary>
+    public int DisableAdsMinutes;
+
+    public override int GetRewardForNonPremiumCurrency(string? currency) => currency == "DisableAds" ? DisableAdsMinutes : 0;
+
+    public override void SetInterstitialBlockTime(int seconds)
+    {
+        Calls.Add("setInterstitialBlockTime:" + seconds);
+        BlockTime = seconds;
+    }
 
     public override void ResetInterstitialShownCounter(string? location, bool useRemoteOffset) => Calls.Add("resetInterstitialShownCounter:" + location + ":" + useRemoteOffset);
 

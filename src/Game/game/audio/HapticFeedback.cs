@@ -102,7 +102,7 @@ public sealed class HapticFeedback : Component
             return;
         }
 
-        if (debug)
+        if (debug && Debug.IsDebugEnabled)
         {
             Debug.LogDebug(s_Names[(int)type]);
         }
@@ -148,7 +148,7 @@ public sealed class HapticFeedback : Component
         s_Instance = this;
         for (var t = eFeedbackType.SelectionChange; t <= eFeedbackType.Success; t++)
         {
-            if (debug && IsSetUp(t))
+            if (debug && IsSetUp(t) && Debug.IsDebugEnabled)
             {
                 Debug.LogDebug("Prepare " + s_Names[(int)t]);
             }

@@ -33,6 +33,12 @@ public static class cAnalyticsEvents
     public static void LogVideoGameEnd(this cAnalyticsManager? manager, string choice, string location, string videoPlayed) =>
         manager?.Keep("vid_game_end", choice, location, videoPlayed);
 
+    public static void LogVideoDisableAds(this cAnalyticsManager? manager, string choice, string videoPlayed, string? extra = null) =>
+        manager?.Keep("vid_disable_ads", choice, videoPlayed, extra);
+
+    public static void LogVideoCharacterAvailable(this cAnalyticsManager? manager, string character, string choice, string location, string videoPlayed, string? extra = null) =>
+        manager?.Keep("vid_char_available", character, choice, location, videoPlayed + (extra is null ? string.Empty : ":" + extra));
+
     // Operations that send nothing.
     public static void LogVideoUnavailable(this cAnalyticsManager? manager, string placement)
     {

@@ -42,6 +42,6 @@ public class cResultsFailedScreen : Component
     public static bool ShowsNoAdsOffer(int runsCompleted, int frequency, bool hasPopup, bool noAdsOwned) =>
         frequency > 0 && runsCompleted % frequency == 0 && hasPopup && !noAdsOwned;
 
-    // No social-play manager on this build: without a local social player the best is 0.
-    private static int LocalHighScore() => 0;
+    // The player record's best stands in for the local social player's "Main" score.
+    private static int LocalHighScore() => Main.SaveDataComponentPlayer?.GetSaveData() is { } record ? record.m_HighScore : 0;
 }

@@ -25,6 +25,16 @@ internal static class TitlePage
         ui.Button(f, "RemoveAdsButton", cButton.eButton.TITLE_SCREEN_REMOVE_ADS, "NO ADS", UiColours.Close, TopLeft, new Vector2(110f, -70f), new Vector2(180f, 90f));
         ui.Button(f, "BuyGemsButton", cButton.eButton.TITLE_SCREEN_BUY_GEMS, "+", UiColours.Reward, TopRight, new Vector2(-100f, -70f), new Vector2(160f, 90f), IconKind.Gem);
 
+        // The keys held, lit one icon per key.
+        var keys = new GameObject?[3];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            ui.Icon(f, "KeySlot" + i, IconKind.Key, TopLeft, new Vector2(50f + (i * 56f), -150f), 48f, UiColours.Outline with { A = 0.45f });
+            keys[i] = ui.Icon(f, "Key" + i, IconKind.Key, TopLeft, new Vector2(50f + (i * 56f), -150f), 48f, UiColours.Gold).GameObject;
+        }
+
+        page.Content.GameObject.AddComponent<cKeyDisplay>(k => k.m_KeyIcons = keys);
+
         Label(f, "Title", GameInfo.Title.ToUpperInvariant(), Top, new Vector2(0f, -260f), new Vector2(600f, 150f), 120f, UiColours.Gold);
         var distance = Label(f, "Distance", string.Empty, Top, new Vector2(0f, -360f), new Vector2(560f, 60f), BODY_SIZE);
         distance.GameObject.AddComponent<cTextUpdater>(t => t.m_TextType = cTextUpdater.eText.TITLE_SCREEN_DISTANCE);
