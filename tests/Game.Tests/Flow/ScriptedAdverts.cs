@@ -20,6 +20,18 @@ internal sealed class ScriptedAdverts : ManagedAdLibrary
 
     public override bool IsActive() => Active || HasUndeliveredAnswers;
 
+    public override void Init(string? gameObjectName, string? json, string? uuid)
+    {
+        Calls.Add("init");
+        base.Init(gameObjectName, json, uuid);
+    }
+
+    public override void DrainMessageQueue()
+    {
+        Calls.Add("drain");
+        base.DrainMessageQueue();
+    }
+
     public override bool CanShowInterstitial(string? location)
     {
         if (!InterstitialsAvailable)
