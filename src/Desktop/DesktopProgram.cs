@@ -81,7 +81,7 @@ internal static class DesktopProgram
         }
         else
         {
-            GameStartup.Start(host.World);
+            GameStartup.Start(host.World, options);
         }
 
         host.Run(new DesktopRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });

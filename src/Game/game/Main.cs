@@ -104,8 +104,10 @@ public static partial class Main
         cRemoteDataManager.ResetForTests();
         HapticFeedback.ResetForTests();
         cDebugMenu.ResetForTests();
-        PlatformUtils.PlayerActivity = null;
-        PlatformUtils.ResetSafeAreaForTests();
+        PlatformUtils.ResetForTests();
+        QuennetManager.ResetForTests();
+        QuennetMain.ResetInstallIdForTests();
+        OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
         PrivacyHelper.ResetForTests();
         cSafeRegionHelper.ResetForTests();

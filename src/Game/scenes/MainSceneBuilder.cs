@@ -54,7 +54,6 @@ public static class MainSceneBuilder
     /// <summary>The platform services the flow and the screens call: the app shell, adverts, analytics, prompts.</summary>
     private static void BuildServices()
     {
-        Manager<PrivacyHelper>(PrivacyHelper.OBJECT_NAME);
         Manager<PlennApp>("PlennApp");
         Manager<AdFrameworkManager>("AdFrameworkManager");
         Manager<cAnalyticsManager>("AnalyticsManager");

@@ -96,8 +96,8 @@ public class AdFrameworkInterface : Component, IConsentListener
             return;
         }
 
-        var uuid = string.Empty; // HOSTMERGE QuennetMain.GetUniqueIdentifier()
-        var json = "{}"; // HOSTMERGE QuennetManager.Settings InitialiserKey
+        var uuid = QuennetMain.GetUniqueIdentifier();
+        var json = QuennetManager.Settings.TryGetValue(InitialiserKey, out var init) ? init : "{}";
         var n = CallbackMethodNames;
         Library.Init(s_CallbackObjectName, json, uuid);
         Library.SetRewardCallbacks(s_CallbackObjectName, n.RewardQueued, n.RewardGiven, n.RewardOfferWallGiven, n.AdvertPurchase, n.AdvertHasAudio, n.BannerAdShowing, n.BannerClickedFunction, n.HaveAdInfoFunction);

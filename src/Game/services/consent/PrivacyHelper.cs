@@ -54,7 +54,7 @@ public class PrivacyHelper : Component
     public static IReadOnlyList<IConsentListener> Listeners => s_Listeners;
 
     /// <summary>Queue the helper on the framework host under its own child object.</summary>
-    public static void AddToQuennetManager() { } // HOSTMERGE QuennetManager.AddComponentOnStart<PrivacyHelper>(OBJECT_NAME);
+    public static void AddToQuennetManager() => QuennetManager.AddComponentOnStart<PrivacyHelper>(OBJECT_NAME);
 
     /// <summary>
     /// Append the listener once. A listener that comes after an answer is told that answer at
@@ -107,7 +107,7 @@ public class PrivacyHelper : Component
         }
         else
         {
-            Debug.Log(PRIVACY_POLICY_URL); // HOSTMERGE PlatformUtils.OpenURL
+            PlatformUtils.OpenURL(PRIVACY_POLICY_URL);
         }
     }
 
@@ -122,7 +122,7 @@ public class PrivacyHelper : Component
     }
 
     protected override void Awake() =>
-        CMPIntegrated = true; // HOSTMERGE QuennetManager.Settings.TryGetValue(CMP_INTEGRATED_KEY, out var v) && string.Equals(v, "True", StringComparison.Ordinal);
+        CMPIntegrated = QuennetManager.Settings.TryGetValue(CMP_INTEGRATED_KEY, out var v) && string.Equals(v, "True", StringComparison.Ordinal);
 
     protected override void Start()
     {
