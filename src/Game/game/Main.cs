@@ -103,7 +103,8 @@ public static partial class Main
         AbstractAnalyticsManager.Instance = null;
         cRemoteDataManager.ResetForTests();
         HapticFeedback.ResetForTests();
-        cDebugMenu.ResetForTests();
+        SeasonalDateManager.ResetForTests();
+        cResetData.ResetStaticEvents();
         PlatformUtils.ResetForTests();
         QuennetManager.ResetForTests();
         QuennetMain.ResetInstallIdForTests();
