@@ -53,13 +53,16 @@ public sealed class PitchCarouselTests : CarouselFixture
     {
         OpenPitches(() => Main.PitchManager.UnlockPitch(1));
         Assert.True(Main.SaveDataPlayer.HasPitchBeenUnlockedAndNotSeen(1));
+        Main.SaveDataManager!.FlushSaves();
         var saves = Main.SaveDataManager!.GetSaveDataVersion();
         TapRight();
         Assert.False(Main.SaveDataPlayer.HasPitchBeenUnlockedAndNotSeen(1));
         Host.Step(35);
+        Main.SaveDataManager!.FlushSaves();
         var after = Main.SaveDataManager!.GetSaveDataVersion();
         Assert.True(after > saves);
         Host.Step(70);
+        Main.SaveDataManager!.FlushSaves();
         Assert.Equal(after, Main.SaveDataManager!.GetSaveDataVersion());
     }
 
