@@ -92,6 +92,7 @@ public static class FieldSceneBuilder
             f.m_FieldBlocks = fieldBlocks;
             f.m_YardageBlocks = yardageBlocks;
             f.m_EndZone = endZone;
+            f.m_EndStands = endZone.Transform.Find("EndStands")?.GameObject;
             f.m_SnowPFX = snow;
             f.m_RainPFX = rain;
             f.m_EnvironmentMaterial = looks.Environment;
