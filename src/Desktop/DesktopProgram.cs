@@ -81,7 +81,8 @@ internal static class DesktopProgram
         }
         else
         {
-            GameStartup.Start(host.World);
+            Gridrun.Game.cButton.DebugToolsEnabled = options.Debug;
+            GameStartup.Start(host.World, options);
         }
 
         host.Run(new DesktopRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });
