@@ -1,26 +1,25 @@
 using BenchmarkDotNet.Attributes;
 using Gridrun.Engine;
 using Gridrun.Game;
-using Gridrun.Game.Content;
-using Gridrun.Game.Content.Audio;
 
 namespace Gridrun.Benchmarks;
 
 /// <summary>
-/// One frame of the real game mid-run: the main scene as the desktop starts it, the tutorial
-/// done, the runner untouchable, a long run of the hardest segments warmed up to its peak of
-/// opponents. Every iteration starts a fresh run, so none reaches the end zone.
+/// One frame of the real game at its busiest: season 9 game 4 (the last and longest plan), the
+/// runner untouchable, measured from the first challenging segment on, where the most opponents
+/// stand on the pitch at once. Every iteration starts a fresh run from the title. No gem is
+/// collected, so no save falls inside the measured frames; the allocation column is the
+/// steady frame's own.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(FramesPerIteration)]
 public class GameRunBenchmark
 {
-    public const int FramesPerIteration = 600;
+    public const int FramesPerIteration = 240;
 
-    // The longest run there is, all of it at the densest rows.
-    private const string Segments = "CCCCCCCCCCC";
+    public const int Season = 9;
 
-    private const int WarmUpFrames = 150;
+    public const int Game = 4;
 
     private HeadlessHost _host = null!;
 
@@ -29,51 +28,86 @@ public class GameRunBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Main.ResetForTests();
-        _host = new HeadlessHost(HeadlessHost.CreateServices(rethrow: true));
-        var world = _host.World;
-        ContentCatalog.Register(world.Services.Resources);
-        AudioContent.Register(world.Services.Resources);
-        GameScenes.Register(world);
-        cSaveDataManager.OnGameDataLoaded += TutorialDone;
-        _host.LoadScene(GameScenes.LOADING_SCENE);
-        _host.StepUntil(() => Main.GameManager is not null, 60, "main scene built");
-        _host.Step();
+        _host = GameBoot.ToTitle(Season, Game);
         Main.TweakablesManager.m_bDisablePlayerCollision = true;
     }
 
-    private static void TutorialDone()
-    {
-        cSaveDataManager.OnGameDataLoaded -= TutorialDone;
-        Main.SaveDataPlayer.SetHasCompletedTutorial(0, true);
-    }
-
     [IterationSetup]
-    public void StartRun()
+    public void StartRun() => PeakRun.Start(_host);
+
+    [GlobalCleanup]
+    public void Cleanup() => GameBoot.Shutdown(_host);
+
+    [Benchmark]
+    public void Frame() => _host.Step();
+}
+
+/// <summary>Starts a run of the booted game and steps it to where the opponents peak.</summary>
+internal static class PeakRun
+{
+    private static cCharacterController Runner => Main.CharacterManager.m_CharacterController;
+
+    public static void Start(HeadlessHost host)
     {
         Main.GameManager.PreparePreRun(true);
-        Main.DifficultyManager.m_CurrentDifficultySet = DifficultyData.Set(0, 0, 0, Segments);
-        Runner.UpdateTweakables();
         Main.ObstaclesManager.SetSeed(7);
         Main.GameManager.StartState(cGameManager.eState.TITLE_SCREEN_GAME_START);
-        _host.StepUntil(() => Runner.m_State == cCharacterController.eState.RUNNING, 400, "running");
-        _host.Step(WarmUpFrames);
+        host.StepUntil(() => Runner.m_State == cCharacterController.eState.RUNNING, 400, "running");
+
+        // The plan opens with a normal and a hard segment; the challenging ones follow.
+        var perSegment = Main.TweakablesManager.m_fDistanceToRun;
+        host.StepUntil(() => Runner.m_fCurrentDistance > (2 * perSegment) + 30f, 3000, "challenging segments");
 
         // The end zone is placed 30 units before the end: the measured frames must stay short of it.
-        var needed = Runner.m_fCurrentDistance + (FramesPerIteration * Runner.m_fRunnerSpeed * _host.FixedStep) + 30f;
+        var needed = Runner.m_fCurrentDistance + (GameRunBenchmark.FramesPerIteration * Runner.m_fRunnerSpeed * host.FixedStep) + 30f;
         if (Runner.m_State != cCharacterController.eState.RUNNING || needed > Runner.m_fMaxDistance)
         {
             throw new InvalidOperationException($"The run is too short to measure: {Runner.m_State} at {Runner.m_fCurrentDistance:F0} of {Runner.m_fMaxDistance:F0} units.");
         }
+
+        // The run's start-up garbage is collected here, not inside the measured frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    /// <summary>Opponents standing on the pitch now, across the four pools.</summary>
+    public static int ActiveOpponents()
+    {
+        var om = Main.ObstaclesManager;
+        return Active(om.m_EnemyAttackerPool) + Active(om.m_EnemyMascotAttackerPool) + Active(om.m_TeamBlockerPool) + Active(om.m_TeamMascotBlockerPool);
+    }
+
+    private static int Active(cObstaclePooler pool)
+    {
+        var n = 0;
+        foreach (var root in pool.m_PooledParents)
+        {
+            if (root.ActiveInHierarchy)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+}
+
+/// <summary>One frame of the title screen left idle, as the player first sees it.</summary>
+[MemoryDiagnoser]
+public class TitleFrameBenchmark
+{
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = GameBoot.ToTitle();
+        _host.Step(60);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        _host.DeleteFolder();
-        Main.ResetForTests();
-    }
+    public void Cleanup() => GameBoot.Shutdown(_host);
 
     [Benchmark]
     public void Frame() => _host.Step();

@@ -36,7 +36,8 @@ internal static class DesktopProgram
             return 1;
         }
 
-        using var log = new Log(LogLevel.Warning);
+        // Debug lines cost a format and a write each; a player's log goes without them.
+        using var log = new Log(LogLevel.Warning) { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         try
         {
             log.OpenFile(folders.LogFile);
@@ -80,7 +81,8 @@ internal static class DesktopProgram
         }
         else
         {
-            GameStartup.Start(host.World);
+            Gridrun.Game.cButton.DebugToolsEnabled = options.Debug;
+            GameStartup.Start(host.World, options);
         }
 
         host.Run(new DesktopRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });

@@ -8,9 +8,13 @@ namespace Gridrun.Desktop;
 /// <summary>Hands a fresh world to the game: its content, its scenes, and the first scene to open.</summary>
 internal static class GameStartup
 {
-    public static void Start(World world)
+    public static void Start(World world, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
+
+        // The window is the activity; with --safe-area it reports a notched phone's insets.
+        PlatformUtils.Use(new Gridrun.Platform.DesktopDevicePlatform(new Gridrun.Platform.DesktopActivity(options.SafeArea)));
+
         var resources = world.Services.Resources;
         ContentCatalog.Register(resources);
         AudioContent.Register(resources);

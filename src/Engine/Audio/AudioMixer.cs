@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Gridrun.Engine;
 
 /// <summary>
@@ -77,9 +80,42 @@ public sealed class AudioMixer
         }
 
         var span = _buffer.AsSpan(0, frames * OutputChannels);
-        Mix(span, frames);
+        if (output.IsAvailable)
+        {
+            Mix(span, frames);
+        }
+        else
+        {
+            // Nobody hears it: playback only moves on, so clips still end on the same frame.
+            span.Clear();
+            Advance(frames);
+        }
+
         output.Write(span, frames);
         return frames;
+    }
+
+    /// <summary>Move every source on by <paramref name="frames"/> without making any sound.</summary>
+    public void Advance(int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        if (Paused || frames == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            var source = _sources[i];
+            if (!source.MixInto(Span<float>.Empty, frames, 0f, OutputSampleRate, silent: true))
+            {
+                RemoveAt(i);
+                source.DetachFromMixer();
+                i--;
+            }
+        }
+
+        FramesMixed += frames;
     }
 
     /// <summary>
@@ -103,7 +139,7 @@ public sealed class AudioMixer
         for (var i = 0; i < _sources.Count; i++)
         {
             var source = _sources[i];
-            if (!source.MixInto(target, frames, _masterVolume, OutputSampleRate))
+            if (!source.MixInto(target, frames, _masterVolume, OutputSampleRate, silent: false))
             {
                 // Finished: take it out here; the swapped-in source is mixed next.
                 RemoveAt(i);
@@ -112,12 +148,59 @@ public sealed class AudioMixer
             }
         }
 
-        for (var i = 0; i < target.Length; i++)
+        // Most frames never come near the threshold: one vector pass finds that out.
+        if (!(MaxMagnitude(target) <= LimiterThreshold))
         {
-            target[i] = SoftLimit(target[i]);
+            for (var i = 0; i < target.Length; i++)
+            {
+                target[i] = SoftLimit(target[i]);
+            }
         }
 
         FramesMixed += frames;
+    }
+
+    /// <summary>The largest absolute value; NaN when there is one (so the limiter then runs).</summary>
+    internal static float MaxMagnitude(ReadOnlySpan<float> values)
+    {
+        var i = 0;
+        var max = 0f;
+        if (Vector.IsHardwareAccelerated && values.Length >= Vector<float>.Count)
+        {
+            var acc = Vector<float>.Zero;
+            var nan = Vector<int>.Zero;
+            var vectors = MemoryMarshal.Cast<float, Vector<float>>(values);
+            foreach (var v in vectors)
+            {
+                acc = Vector.Max(acc, Vector.Abs(v));
+                nan |= ~Vector.Equals(v, v);
+            }
+
+            if (nan != Vector<int>.Zero)
+            {
+                return float.NaN;
+            }
+
+            for (var k = 0; k < Vector<float>.Count; k++)
+            {
+                max = MathF.Max(max, acc[k]);
+            }
+
+            i = vectors.Length * Vector<float>.Count;
+        }
+
+        for (; i < values.Length; i++)
+        {
+            var a = MathF.Abs(values[i]);
+            if (float.IsNaN(a))
+            {
+                return float.NaN;
+            }
+
+            max = MathF.Max(max, a);
+        }
+
+        return max;
     }
 
     /// <summary>Unity gain below the threshold, then a smooth bend that never reaches full scale.</summary>

@@ -200,8 +200,11 @@ public sealed class AudioSource : Component
         IsPaused = false;
     }
 
-    /// <summary>Add this source's voices into <paramref name="output"/>; false once nothing is left to play.</summary>
-    internal bool MixInto(Span<float> output, int frames, float masterVolume, int outputRate)
+    /// <summary>
+    /// Add this source's voices into <paramref name="output"/>; false once nothing is left to
+    /// play. With <paramref name="silent"/> (or a voice at gain 0) positions move on and no sample is read.
+    /// </summary>
+    internal bool MixInto(Span<float> output, int frames, float masterVolume, int outputRate, bool silent)
     {
         if (IsPaused)
         {
@@ -212,7 +215,7 @@ public sealed class AudioSource : Component
         var alive = false;
         if (_main.Active)
         {
-            MixVoice(ref _main, Loop, output, frames, gain, outputRate);
+            MixVoice(ref _main, Loop, output, frames, silent ? 0f : gain, outputRate);
             alive |= _main.Active;
         }
 
@@ -221,7 +224,7 @@ public sealed class AudioSource : Component
             ref var v = ref _oneShots[i];
             if (v.Active)
             {
-                MixVoice(ref v, false, output, frames, gain * v.Gain, outputRate);
+                MixVoice(ref v, false, output, frames, silent ? 0f : gain * v.Gain, outputRate);
                 alive |= v.Active;
             }
         }
@@ -247,10 +250,23 @@ public sealed class AudioSource : Component
         }
 
         var clip = voice.Clip!;
-        var data = clip.Data;
         var length = clip.Frames;
         var step = _pitch * (double)clip.SampleRate / outputRate;
         var pos = voice.Position;
+        if (gain == 0f)
+        {
+            // Unheard: the same end frame as mixing it would give, without touching the samples.
+            SkipVoice(ref voice, loop, frames - first, step, length);
+            return;
+        }
+
+        if (step == 1.0 && pos == Math.Floor(pos))
+        {
+            MixVoiceAligned(ref voice, loop, output, first, frames, gain);
+            return;
+        }
+
+        var data = clip.Data;
         var stereo = clip.Channels == 2;
         for (var f = first; f < frames; f++)
         {
@@ -285,6 +301,88 @@ public sealed class AudioSource : Component
                 }
 
                 pos %= length;
+            }
+        }
+
+        voice.Position = pos;
+    }
+
+    private static void SkipVoice(ref AudioVoice voice, bool loop, int frames, double step, int length)
+    {
+        var pos = voice.Position;
+        if (step == 1.0)
+        {
+            pos += frames;
+        }
+        else
+        {
+            // Summed step by step so the position matches a voice that was mixed to the last bit.
+            for (var f = 0; f < frames; f++)
+            {
+                pos += step;
+                if (pos >= length)
+                {
+                    if (!loop)
+                    {
+                        voice.Stop();
+                        return;
+                    }
+
+                    pos %= length;
+                }
+            }
+
+            voice.Position = pos;
+            return;
+        }
+
+        if (pos >= length)
+        {
+            if (!loop)
+            {
+                voice.Stop();
+                return;
+            }
+
+            pos %= length;
+        }
+
+        voice.Position = pos;
+    }
+
+    /// <summary>Playback at the output rate from a whole frame: straight vector adds, no interpolation needed.</summary>
+    private static void MixVoiceAligned(ref AudioVoice voice, bool loop, Span<float> output, int first, int frames, float gain)
+    {
+        var clip = voice.Clip!;
+        var data = clip.Data;
+        var length = clip.Frames;
+        var channels = clip.Channels;
+        var pos = (int)voice.Position;
+        var f = first;
+        while (f < frames)
+        {
+            var run = Math.Min(frames - f, length - pos);
+            var dst = output.Slice(2 * f, 2 * run);
+            if (channels == 2)
+            {
+                AudioVectors.AddScaled(data.AsSpan(2 * pos, 2 * run), gain, dst);
+            }
+            else
+            {
+                AudioVectors.AddScaledMonoToStereo(data.AsSpan(pos, run), gain, dst);
+            }
+
+            f += run;
+            pos += run;
+            if (pos >= length)
+            {
+                if (!loop)
+                {
+                    voice.Stop();
+                    return;
+                }
+
+                pos = 0;
             }
         }
 

@@ -78,6 +78,9 @@ public abstract class Component : EngineObject
 
     internal bool AwokeOnce { get; set; }
 
+    /// <summary>Waiting in the world's start queue.</summary>
+    internal bool StartQueued { get; set; }
+
     internal int UpdateSlot { get; set; } = -1;
 
     internal int LateUpdateSlot { get; set; } = -1;

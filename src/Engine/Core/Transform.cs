@@ -40,9 +40,6 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped whenever this transform or an ancestor moves; renderers may cache on it.</summary>
-    public int Version { get; private set; }
-
     public Transform GetChild(int index) => _children[index];
 
     internal List<Transform> Children => _children;
@@ -330,18 +327,21 @@ public sealed class Transform
         return false;
     }
 
+    // A clean world matrix is only ever made after every ancestor's (the getter recurses up), so
+    // a dirty transform's whole subtree is dirty already: the walk stops there, and the second
+    // and later sets of one frame (animation writes bones channel by channel) cost nothing.
     private void MarkDirty()
     {
-        Version++;
-        if (_dirty && _children.Count == 0)
+        if (_dirty)
         {
             return;
         }
 
         _dirty = true;
-        foreach (var c in _children)
+        var kids = _children;
+        for (var i = 0; i < kids.Count; i++)
         {
-            c.MarkDirty();
+            kids[i].MarkDirty();
         }
     }
 }

@@ -275,12 +275,27 @@ public sealed partial class World : IDisposable
     {
         c.State = LifecycleState.Awoken;
         c.AwokeOnce = true;
-        _pendingStart.Add(c);
+        QueueStart(c);
         Guard(c, static x => x.Awake());
+    }
+
+    /// <summary>
+    /// Awake components wait here for their Start. One that is disabled or inactive when the
+    /// start phase reaches it leaves the queue and comes back when it is enabled or activated,
+    /// so the phase never walks components that are only sleeping.
+    /// </summary>
+    private void QueueStart(Component c)
+    {
+        if (c.State == LifecycleState.Awoken && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
     }
 
     internal void InvokeEnable(Component c)
     {
+        QueueStart(c);
         if (c.EnabledCallbackDone || c.State is not (LifecycleState.Awoken or LifecycleState.Started))
         {
             return;
@@ -353,6 +368,14 @@ public sealed partial class World : IDisposable
                     }
                 }
             }
+            else
+            {
+                // Inside a batch OnEnable waits for the batch's end, but Start must not be lost.
+                for (var i = 0; i < comps.Count; i++)
+                {
+                    QueueStart(comps[i]);
+                }
+            }
         }
         else
         {
@@ -406,14 +429,9 @@ public sealed partial class World : IDisposable
         _pendingStart.Clear();
         foreach (var c in _pendingStartSwap)
         {
-            if (c.State != LifecycleState.Awoken)
+            c.StartQueued = false;
+            if (c.State != LifecycleState.Awoken || !c.IsActiveAndEnabled)
             {
-                continue;
-            }
-
-            if (!c.IsActiveAndEnabled)
-            {
-                _pendingStart.Add(c);
                 continue;
             }
 

@@ -35,19 +35,36 @@ public sealed class Log : IDisposable
 
     public event Action<LogEntry>? MessageLogged;
 
-    /// <summary>Start writing to a file (the previous run's file is kept as .1).</summary>
-    public void OpenFile(string path)
+    /// <summary>Whether a line of <paramref name="level"/> would be written: check before formatting one.</summary>
+    public bool IsEnabled(LogLevel level) => level >= MinimumLevel;
+
+    /// <summary>
+    /// Start writing to a file (the previous run's file is kept as .1). The old file is renamed,
+    /// never copied, and the new one is created new, so a link planted at either name is replaced,
+    /// not written through.
+    /// </summary>
+    public void OpenFile(string path, IFileSystem? fileSystem = null)
     {
+        var fs = fileSystem ?? PhysicalFileSystem.Instance;
         lock (_lock)
         {
             _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (File.Exists(path))
+            _file = null;
+            fs.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            switch (fs.GetKind(path))
             {
-                File.Copy(path, path + ".1", overwrite: true);
+                case FileKind.Regular:
+                    fs.Move(path, path + ".1", overwrite: true);
+                    break;
+                case FileKind.SymbolicLink:
+                case FileKind.Other:
+                    fs.Delete(path);
+                    break;
+                case FileKind.Directory:
+                    throw new IOException($"{path} is a folder.");
             }
 
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+            _file = new StreamWriter(fs.CreateNew(path), new UTF8Encoding(false)) { AutoFlush = true };
         }
     }
 
@@ -120,6 +137,9 @@ public static class Debug
     public static void Log(string message) => L?.Info(message);
 
     public static void LogDebug(string message) => L?.Debug(message);
+
+    /// <summary>Whether debug lines are written at all; callers that build a line check first.</summary>
+    public static bool IsDebugEnabled => L?.IsEnabled(LogLevel.Debug) ?? false;
 
     public static void LogWarning(string message) => L?.Warning(message);
 

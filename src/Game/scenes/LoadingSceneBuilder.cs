@@ -4,13 +4,15 @@ using Gridrun.Engine;
 namespace Gridrun.Game;
 
 /// <summary>
-/// The loading scene: the loading screen that opens the main scene, and the audio manager that
-/// plays the main music and stays for the rest of the session.
+/// The loading scene: the framework host, the loading screen that opens the main scene, and the
+/// audio manager that plays the main music. The host and the audio manager stay for the session.
 /// </summary>
 public static class LoadingSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        BuildFrameworkHost();
+
         var resources = World.Current!.Services.Resources;
         if (!resources.Contains(Content.Audio.AudioContent.MainMusic))
         {
@@ -36,4 +38,8 @@ public static class LoadingSceneBuilder
         image.Transform.LocalScale = new Vector3(5.625f, 10f, 1f);
         screen.AddComponent<cLoadingScreen>(s => s.m_LoadingImg = image.Transform);
     }
+
+    /// <summary>The framework host with the shipped configuration; it stays for the whole session.</summary>
+    public static QuennetManager BuildFrameworkHost() =>
+        new GameObject(QuennetManager.HOST_NAME).AddComponent<QuennetManager>(m => m.config = QuennetConfigAsset.Create());
 }

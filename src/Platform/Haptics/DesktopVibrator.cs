@@ -18,7 +18,7 @@ public sealed class DesktopVibrator : IVibrator
     public void Vibrate(long milliseconds)
     {
         var log = _log();
-        if (log is not null && log.MinimumLevel <= LogLevel.Debug)
+        if (log is not null && log.IsEnabled(LogLevel.Debug))
         {
             log.Debug(string.Create(CultureInfo.InvariantCulture, $"Vibrate {milliseconds} ms"));
         }
@@ -27,7 +27,7 @@ public sealed class DesktopVibrator : IVibrator
     public void Vibrate(ReadOnlySpan<long> pattern, int repeat)
     {
         var log = _log();
-        if (log is null || log.MinimumLevel > LogLevel.Debug)
+        if (log is null || !log.IsEnabled(LogLevel.Debug))
         {
             return;
         }

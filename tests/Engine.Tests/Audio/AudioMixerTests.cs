@@ -527,4 +527,108 @@ public sealed class AudioMixerTests : IDisposable
         Assert.Equal(1, made);
         Assert.Null(Resources.Load<AudioClip>("audio/sfx/none"));
     }
+
+    private sealed class AudibleOutput : IAudioOutput
+    {
+        public bool IsAvailable => true;
+
+        public void Write(ReadOnlySpan<float> interleavedStereo, int frames) { }
+
+        public void Dispose() { }
+    }
+
+    private static AudioClip Wave(int frames, int channels)
+    {
+        var samples = new float[frames * channels];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = MathF.Sin(i * 0.37f) * 0.5f;
+        }
+
+        return AudioClip.Create("wave", samples, channels);
+    }
+
+    // Pitch, loop, delay in frames, channels, one-shot on top.
+    [Theory]
+    [InlineData(1f, false, 0, 1, false)]
+    [InlineData(1f, true, 0, 2, true)]
+    [InlineData(1.37f, false, 0, 1, true)]
+    [InlineData(0.61f, true, 700, 2, false)]
+    [InlineData(1f, false, 2000, 2, false)]
+    public void Nobody_listening_or_a_muted_source_plays_on_exactly_as_a_heard_one(float pitch, bool loop, int delay, int channels, bool oneShot)
+    {
+        // 0.3 s clip over 30 frames of 1/30 s: every case ends or wraps inside the run.
+        var clip = Wave(13_230, channels);
+
+        List<(bool Playing, float Time)> Run(IAudioOutput output, bool mute)
+        {
+            _host.AudioOutput = output;
+            var source = Source(clip, s =>
+            {
+                s.Pitch = pitch;
+                s.Loop = loop;
+                s.Mute = mute;
+            });
+            source.PlayDelayed(delay / (float)Rate);
+            if (oneShot)
+            {
+                source.PlayOneShot(Wave(5_000, 3 - channels), 0.7f);
+            }
+
+            var seen = new List<(bool, float)>();
+            for (var i = 0; i < 30; i++)
+            {
+                _host.Step();
+                seen.Add((source.IsPlaying, source.Time));
+            }
+
+            source.Stop();
+            return seen;
+        }
+
+        var heard = Run(new AudibleOutput(), mute: false);
+        Assert.Equal(heard, Run(new SilentAudioOutput(), mute: false));
+        Assert.Equal(heard, Run(new AudibleOutput(), mute: true));
+        Assert.Contains(heard, s => s.Playing);
+        if (!loop)
+        {
+            Assert.False(heard[^1].Playing);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, false, 0)]
+    [InlineData(1, true, 0)]
+    [InlineData(2, false, 0)]
+    [InlineData(2, true, 5)]
+    [InlineData(1, true, 3)]
+    public void Whole_frame_playback_adds_each_sample_once_across_wraps_and_tails(int channels, bool loop, int delay)
+    {
+        // Odd lengths so the vector loops leave a tail, and a wrap inside one block.
+        const int clipFrames = 37;
+        const int frames = 101;
+        var clip = Wave(clipFrames, channels);
+        var source = Source(clip, s =>
+        {
+            s.Loop = loop;
+            s.Volume = 0.8f;
+        });
+        source.PlayDelayed(delay / (float)Rate);
+
+        var output = Mix(frames);
+
+        var data = clip.Samples;
+        for (var f = 0; f < frames; f++)
+        {
+            var k = f - delay;
+            var sounding = k >= 0 && (loop || k < clipFrames);
+            var at = k < 0 ? 0 : k % clipFrames;
+            var l = sounding ? data[at * channels] * 0.8f : 0f;
+            var r = sounding ? data[(at * channels) + channels - 1] * 0.8f : 0f;
+            Assert.Equal(l, output[2 * f], 6);
+            Assert.Equal(r, output[(2 * f) + 1], 6);
+        }
+
+        Assert.Equal(loop, source.IsPlaying);
+    }
 }

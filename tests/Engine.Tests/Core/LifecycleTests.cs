@@ -133,4 +133,71 @@ public sealed class LifecycleTests : IDisposable
         _host.Step();
         Assert.Equal(2, _host.World.Roots.Count(r => r.GameObject.Name == "child"));
     }
+
+    [Theory]
+    [InlineData("enable")]
+    [InlineData("activate-parent")]
+    [InlineData("activate-in-batch")]
+    [InlineData("disable-and-enable-before-start")]
+    [InlineData("enable-during-another-start")]
+    public void A_component_that_slept_for_many_frames_starts_once_in_the_frame_it_wakes(string how)
+    {
+        Recorder.Log.Clear();
+        var parent = new GameObject("parent");
+        var go = new GameObject("obj", parent.Transform);
+        var r = go.AddComponent<Recorder>();
+        if (how == "disable-and-enable-before-start")
+        {
+            r.Enabled = false;
+            r.Enabled = true;
+            _host.Step();
+            Assert.Equal(["r.Awake", "r.OnEnable", "r.OnDisable", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate"], Recorder.Log);
+            return;
+        }
+
+        r.Enabled = false;
+        if (how is "activate-parent" or "activate-in-batch")
+        {
+            r.Enabled = true;
+            parent.SetActive(false);
+        }
+
+        _host.Step(20);
+        Assert.DoesNotContain("r.Start", Recorder.Log);
+        Recorder.Log.Clear();
+
+        switch (how)
+        {
+            case "enable":
+                r.Enabled = true;
+                break;
+            case "activate-parent":
+                parent.SetActive(true);
+                break;
+            case "activate-in-batch":
+                using (_host.World.BeginBatch())
+                {
+                    parent.SetActive(true);
+                }
+
+                break;
+            case "enable-during-another-start":
+                new GameObject("waker").AddComponent<Waker>().Target = r;
+                _host.Step();
+                Assert.DoesNotContain("r.Start", Recorder.Log);
+                break;
+        }
+
+        _host.Step(3);
+        Assert.Single(Recorder.Log, "r.Start");
+        Assert.Equal("r.Start", Recorder.Log.First(e => e != "r.OnEnable"));
+        Assert.Equal(3, Recorder.Log.Count(e => e == "r.Update"));
+    }
+
+    private sealed class Waker : Component
+    {
+        public Component? Target;
+
+        protected internal override void Start() => Target!.Enabled = true;
+    }
 }

@@ -156,4 +156,48 @@ public sealed class TransformTests : EngineTestBase
         a.SetActive(true);
         Assert.True(b.ActiveInHierarchy);
     }
+
+    // Steps: m = move the middle, r = move the root, l = move the leaf, R/M/L = read root/middle/leaf.
+    [Theory]
+    [InlineData("mL")]
+    [InlineData("mMrL")]
+    [InlineData("LrmmL")]
+    [InlineData("RMLrRrL")]
+    [InlineData("lmLrMlL")]
+    [InlineData("MmmmrrLlL")]
+    public void A_leaf_sees_every_move_of_its_ancestors_whatever_was_read_between(string steps)
+    {
+        var root = new GameObject("root").Transform;
+        var middle = new GameObject("middle", root).Transform;
+        var leaf = new GameObject("leaf", middle).Transform;
+        var n = 0;
+        foreach (var step in steps)
+        {
+            n++;
+            switch (step)
+            {
+                case 'r':
+                    root.LocalPosition = new Vector3(n, 0, 0);
+                    root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, n * 0.1f);
+                    break;
+                case 'm':
+                    middle.LocalPosition = new Vector3(0, n, 0);
+                    middle.LocalScale = new Vector3(1 + (n * 0.1f));
+                    break;
+                case 'l':
+                    leaf.LocalPosition = new Vector3(0, 0, n);
+                    break;
+                case 'R':
+                    _ = root.Position;
+                    break;
+                case 'M':
+                    _ = middle.Position;
+                    break;
+                default:
+                    var expected = Vector3.Transform(Vector3.Zero, leaf.LocalMatrix * middle.LocalMatrix * root.LocalMatrix);
+                    Near(expected, leaf.Position);
+                    break;
+            }
+        }
+    }
 }

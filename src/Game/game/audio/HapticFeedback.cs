@@ -22,6 +22,8 @@ public sealed class FeedbackTypeSettings
 /// setting is off. The settings toggle switches this component, which does not change what
 /// <see cref="Trigger"/> does.
 /// </summary>
+[AdditionalAndroidPermission("android.permission.VIBRATE")]
+[AdditionalIOSFrameworkDependency("CoreHaptics", weak: true)]
 public sealed class HapticFeedback : Component
 {
     public enum eFeedbackType
@@ -102,7 +104,7 @@ public sealed class HapticFeedback : Component
             return;
         }
 
-        if (debug)
+        if (debug && Debug.IsDebugEnabled)
         {
             Debug.LogDebug(s_Names[(int)type]);
         }
@@ -148,7 +150,7 @@ public sealed class HapticFeedback : Component
         s_Instance = this;
         for (var t = eFeedbackType.SelectionChange; t <= eFeedbackType.Success; t++)
         {
-            if (debug && IsSetUp(t))
+            if (debug && IsSetUp(t) && Debug.IsDebugEnabled)
             {
                 Debug.LogDebug("Prepare " + s_Names[(int)t]);
             }

@@ -16,9 +16,19 @@ public class cObstaclesManager : Component, ITweakable
         TEAM_BLOCKER = 1,
     }
 
+    /// <summary>Opponents per pool when no plan says how many a run needs.</summary>
     public const int PoolSize = 15;
     public const int RowSpacing = 3;
     public const int FirstRowStart = 10;
+
+    /// <summary>A row is placed up to this far ahead of the runner.</summary>
+    public const int SpawnAhead = 25;
+
+    /// <summary>Rows standing at once: from a row beyond the spawn distance to the recycle distance behind.</summary>
+    public const int RowsOnPitch = (SpawnAhead + RowSpacing + (int)cObstacle.RecycleDistance) / RowSpacing;
+
+    // The kind bag can run one kind a few times in a row across its refills.
+    private const int BagSlack = 2;
 
     public Func<Transform, GameObject>? m_EnemyAttackerTemplate;
     public Func<Transform, GameObject>? m_EnemyMascotAttackerTemplate;
@@ -81,10 +91,15 @@ public class cObstaclesManager : Component, ITweakable
         Main.ObstaclesManager = this;
         m_Numbers ??= Main.ObstacleNumbersManager;
         m_Random = new Random((int)(World.Current!.Services.Clock.UtcNow.Ticks & 0x7fffffff));
-        m_EnemyAttackerPool = AddPool(m_EnemyAttackerTemplate, flip: false);
-        m_EnemyMascotAttackerPool = AddPool(m_EnemyMascotAttackerTemplate ?? m_EnemyAttackerTemplate, flip: true);
-        m_TeamBlockerPool = AddPool(m_TeamBlockerTemplate, flip: false);
-        m_TeamMascotBlockerPool = AddPool(m_TeamMascotBlockerTemplate ?? m_TeamBlockerTemplate, flip: false);
+
+        // Sized for the busiest game of the plans, so no run grows a pool (and stalls a frame) mid-run.
+        var (attackers, blockers) = Main.Config is { } config && Main.DifficultyManager is { } difficulty
+            ? LargestNeed(config, difficulty.GetDifficultyFromType)
+            : (PoolSize, PoolSize);
+        m_EnemyAttackerPool = AddPool(m_EnemyAttackerTemplate, flip: false, attackers);
+        m_EnemyMascotAttackerPool = AddPool(m_EnemyMascotAttackerTemplate ?? m_EnemyAttackerTemplate, flip: true, attackers);
+        m_TeamBlockerPool = AddPool(m_TeamBlockerTemplate, flip: false, blockers);
+        m_TeamMascotBlockerPool = AddPool(m_TeamMascotBlockerTemplate ?? m_TeamBlockerTemplate, flip: false, blockers);
         for (var lane = cFieldManager.eLane.LEFT_EDGE; lane < cFieldManager.eLane.COUNT; lane++)
         {
             m_RandomLane.Add(lane);
@@ -94,7 +109,45 @@ public class cObstaclesManager : Component, ITweakable
         Enabled = false;
     }
 
-    private cObstaclePooler AddPool(Func<Transform, GameObject>? template, bool flip)
+    /// <summary>
+    /// The most attackers and blockers that can stand on the pitch at once in any segment of the
+    /// season and golden-run plans: the rows standing at once times the segment's opponents per
+    /// row, shared by the kind bag's mix, with room for the bag's runs and the pre-run kicker.
+    /// </summary>
+    public static (int Attackers, int Blockers) LargestNeed(cGameplayConfiguration config, Func<cDifficultyManager.eDifficulty, cDifficulty> preset)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(preset);
+        var attackers = 0;
+        var blockers = 0;
+        foreach (var plan in (IEnumerable<cDifficultySet>[])[config.m_DifficultySets, config.m_GoldenRunDifficultySets])
+        {
+            foreach (var set in plan)
+            {
+                foreach (var segment in set.m_Difficulties)
+                {
+                    var p = preset(segment);
+                    var bag = p.m_NumberOfEnemyAttackers + p.m_NumberOfTeamDefenders;
+                    if (bag <= 0 || !float.IsFinite(p.m_ObstaclesPerRow) || p.m_ObstaclesPerRow <= 0f)
+                    {
+                        continue;
+                    }
+
+                    var standing = (int)MathF.Ceiling(RowsOnPitch * p.m_ObstaclesPerRow) + 1;
+                    attackers = Math.Max(attackers, Share(standing, p.m_NumberOfEnemyAttackers, bag));
+                    blockers = Math.Max(blockers, Share(standing, p.m_NumberOfTeamDefenders, bag));
+                }
+            }
+        }
+
+        // An empty plan falls back to the fixed size; the kicker is one more attacker.
+        return attackers == 0 && blockers == 0 ? (PoolSize, PoolSize) : (attackers + 1, blockers);
+    }
+
+    private static int Share(int standing, int ofKind, int bag) =>
+        ofKind <= 0 ? 0 : Math.Min(standing, ((standing * ofKind) + bag - 1) / bag + BagSlack);
+
+    private cObstaclePooler AddPool(Func<Transform, GameObject>? template, bool flip, int size)
     {
         // No build batch here: this runs while the scene's own batch is waking its components.
         var pool = GameObject.AddComponent<cObstaclePooler>();
@@ -103,7 +156,7 @@ public class cObstaclesManager : Component, ITweakable
         pool.m_bFlipRotation = flip;
         if (template is not null)
         {
-            pool.Initialise(PoolSize);
+            pool.Initialise(size);
         }
 
         return pool;
@@ -387,7 +440,7 @@ public class cObstaclesManager : Component, ITweakable
             Enabled = false;
         }
 
-        if ((int)m_CharacterController.m_fCurrentDistance < m_CurrentDistance - 25)
+        if ((int)m_CharacterController.m_fCurrentDistance < m_CurrentDistance - SpawnAhead)
         {
             return;
         }
