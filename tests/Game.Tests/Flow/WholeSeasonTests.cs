@@ -10,6 +10,8 @@ public sealed class WholeSeasonTests : FlowFixture
     [Fact]
     public void Ten_won_games_make_a_season_that_unlocks_its_pitch_and_starts_the_next()
     {
+        // The breaks after the eighth run have no advert to show, so each goes straight on.
+        UseScriptedAdverts().InterstitialsAvailable = false;
         StartFlowRun();
         var games = Main.Config.m_GamesPerSeason;
         var screen = Main.CharacterUnlockScreen;
