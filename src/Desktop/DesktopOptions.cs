@@ -6,10 +6,11 @@ namespace Gridrun.Desktop;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug-log] [--safe-area T,B,L,R] [--backend-check]
+        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--safe-area T,B,L,R] [--backend-check]
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG before quitting
           --data-dir DIR       keep save files, preferences and the log in DIR
+          --debug              offer the debug tools (settings, DEBUG)
           --debug-log          also write debug lines (haptic patterns and the like) to the log
           --safe-area T,B,L,R  act as a phone with cutouts: insets in pixels (top, bottom, left, right)
           --backend-check      show the window backend's check scene instead of the game
@@ -28,6 +29,8 @@ internal sealed record DesktopOptions
 
     public bool BackendCheck { get; init; }
 
+    public bool Debug { get; init; }
+
     public bool DebugLog { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
@@ -44,6 +47,9 @@ internal sealed record DesktopOptions
                     continue;
                 case "--backend-check":
                     options = options with { BackendCheck = true };
+                    continue;
+                case "--debug":
+                    options = options with { Debug = true };
                     continue;
                 case "--debug-log":
                     options = options with { DebugLog = true };

@@ -81,6 +81,7 @@ internal static class DesktopProgram
         }
         else
         {
+            Gridrun.Game.cButton.DebugToolsEnabled = options.Debug;
             GameStartup.Start(host.World, options);
         }
 

@@ -103,12 +103,14 @@ public static partial class Main
         AbstractAnalyticsManager.Instance = null;
         cRemoteDataManager.ResetForTests();
         HapticFeedback.ResetForTests();
-        cDebugMenu.ResetForTests();
+        SeasonalDateManager.ResetForTests();
+        cResetData.ResetStaticEvents();
         PlatformUtils.ResetForTests();
         QuennetManager.ResetForTests();
         QuennetMain.ResetInstallIdForTests();
         OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
+        PrivacyHelper.ResetForTests();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
         cUIBackButtonManager.ResetForTests();
