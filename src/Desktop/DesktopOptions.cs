@@ -6,11 +6,13 @@ namespace Gridrun.Desktop;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug-log] [--backend-check]
+        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--safe-area T,B,L,R] [--backend-check]
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG before quitting
           --data-dir DIR       keep save files, preferences and the log in DIR
+          --debug              offer the debug tools (settings, DEBUG)
           --debug-log          also write debug lines (haptic patterns and the like) to the log
+          --safe-area T,B,L,R  act as a phone with cutouts: insets in pixels (top, bottom, left, right)
           --backend-check      show the window backend's check scene instead of the game
         """;
 
@@ -22,7 +24,12 @@ internal sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Cutout insets the window reports as a notched phone would; none by default.</summary>
+    public Gridrun.Platform.PixelInsets SafeArea { get; init; }
+
     public bool BackendCheck { get; init; }
+
+    public bool Debug { get; init; }
 
     public bool DebugLog { get; init; }
 
@@ -41,10 +48,13 @@ internal sealed record DesktopOptions
                 case "--backend-check":
                     options = options with { BackendCheck = true };
                     continue;
+                case "--debug":
+                    options = options with { Debug = true };
+                    continue;
                 case "--debug-log":
                     options = options with { DebugLog = true };
                     continue;
-                case "--frames" or "--screenshot" or "--data-dir":
+                case "--frames" or "--screenshot" or "--data-dir" or "--safe-area":
                     break;
                 default:
                     error = $"Unknown option '{a}'.";
@@ -77,6 +87,15 @@ internal sealed record DesktopOptions
                     }
 
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                case "--safe-area":
+                    if (!Gridrun.Platform.PixelInsets.TryParse(value, out var insets))
+                    {
+                        error = $"--safe-area needs four whole numbers of pixels T,B,L,R (like 80,60,0,0), not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { SafeArea = insets };
                     break;
                 default:
                     options = options with { DataDir = Path.GetFullPath(value) };

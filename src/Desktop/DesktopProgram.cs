@@ -92,7 +92,8 @@ internal static class DesktopProgram
         }
         else
         {
-            GameStartup.Start(host.World, audible: audio.IsAvailable);
+            Gridrun.Game.cButton.DebugToolsEnabled = options.Debug;
+            GameStartup.Start(host.World, options, audible: audio.IsAvailable);
         }
 
         host.Run(new DesktopRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });

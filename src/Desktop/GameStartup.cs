@@ -9,9 +9,13 @@ namespace Gridrun.Desktop;
 internal static class GameStartup
 {
     /// <param name="audible">False when there is no audio output: no sound is synthesised.</param>
-    public static void Start(World world, bool audible = true)
+    public static void Start(World world, DesktopOptions options, bool audible = true)
     {
         ArgumentNullException.ThrowIfNull(world);
+
+        // The window is the activity; with --safe-area it reports a notched phone's insets.
+        PlatformUtils.Use(new Gridrun.Platform.DesktopDevicePlatform(new Gridrun.Platform.DesktopActivity(options.SafeArea)));
+
         var resources = world.Services.Resources;
         ContentCatalog.Register(resources);
         AudioContent.Register(resources, audible);

@@ -160,7 +160,7 @@ public class Text : Graphic
         }
     }
 
-    /// <summary>The font size in use (the best fit when that is on).</summary>
+    /// <summary>The font size in use: the best fit when that is on, made smaller when a word alone is wider than the rectangle.</summary>
     public float ResolvedFontSize { get; private set; }
 
     /// <summary>Width of the longest line and height of all lines as laid out.</summary>
@@ -227,6 +227,11 @@ public class Text : Graphic
         }
 
         var size = _bestFit ? BestFit(rect, metrics, sprites) : _fontSize;
+        if (_horizontal == HorizontalWrapMode.Wrap)
+        {
+            size = ShrinkLongWords(size, rect, metrics, sprites);
+        }
+
         ResolvedFontSize = size;
         _layout.Layout(_text, _elements, sprites, metrics, Settings(size), rect, _runs, _spriteGlyphs);
         LaidOutSize = new Vector2(_layout.Width, _layout.Height);
@@ -259,6 +264,32 @@ public class Text : Graphic
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Lines break only between words, so a word wider than the rectangle makes the widest line
+    /// overflow: scale the font down until that line fits (below the best-fit minimum if need be).
+    /// </summary>
+    private float ShrinkLongWords(float size, Rect rect, IFontMetrics metrics, IReadOnlyList<Sprite>? sprites)
+    {
+        if (rect.Width <= 0)
+        {
+            return size;
+        }
+
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var used = _layout.Measure(_text, _elements, sprites, metrics, Settings(size), rect.Width);
+            if (used.X <= rect.Width + 0.001f)
+            {
+                break;
+            }
+
+            // Glyph advances are not exactly linear in the size for a real font: aim a hair under.
+            size *= rect.Width / used.X * 0.995f;
+        }
+
+        return size;
     }
 
     private TextSettings Settings(float size) => new(size, _alignment, _horizontal, _vertical, _lineSpacing, Color, _bold);

@@ -35,8 +35,8 @@ internal readonly record struct TextSettings(
     bool Bold);
 
 /// <summary>
-/// Breaks parsed text elements into lines and style runs inside a rectangle. Words wrap at
-/// spaces; a word longer than the line breaks between characters; '\n' always breaks.
+/// Breaks parsed text elements into lines and style runs inside a rectangle. Lines break only
+/// at spaces and at '\n'; a word longer than the line is never split (it overflows the line).
 /// </summary>
 internal sealed class TextLayout
 {
@@ -135,6 +135,7 @@ internal sealed class TextLayout
 
             if (wrap && i > start && g.Char != ' ' && width + g.Advance > maxWidth + 0.001f)
             {
+                // A word alone on its line stays whole; the label shrinks it to fit instead.
                 if (lastSpace > start)
                 {
                     AddLine(metrics, s, start, lastSpace);
@@ -144,15 +145,9 @@ internal sealed class TextLayout
                     {
                         width += _glyphs[k].Advance;
                     }
-                }
-                else
-                {
-                    AddLine(metrics, s, start, i);
-                    start = i;
-                    width = 0;
-                }
 
-                lastSpace = -1;
+                    lastSpace = -1;
+                }
             }
 
             if (g.Char == ' ')

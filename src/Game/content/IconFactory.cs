@@ -20,6 +20,7 @@ public enum IconKind
     Trophy,
     Helmet,
     Football,
+    Finger,
 }
 
 /// <summary>
@@ -101,6 +102,13 @@ public static class IconFactory
                     c.Cut(Capsule(mx - 0.035f, my + 0.05f, mx + 0.035f, my - 0.05f, 0.02f));
                 }
 
+                break;
+            case IconKind.Finger:
+                // A hand pointing up: the index finger, the palm with the curled fingers, the thumb.
+                c.Add(Capsule(0.44f, 0.5f, 0.44f, 0.9f, 0.075f));
+                c.Add(RoundedRect(0.3f, 0.08f, 0.76f, 0.56f, 0.11f));
+                c.Add(Capsule(0.32f, 0.36f, 0.18f, 0.52f, 0.065f));
+                c.Paint(Rect(0.53f, 0.44f, 0.545f, 0.56f), 0.6f).Paint(Rect(0.645f, 0.42f, 0.66f, 0.56f), 0.6f);
                 break;
         }
 

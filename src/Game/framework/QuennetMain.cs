@@ -3,11 +3,16 @@ using System.Text;
 namespace Gridrun.Game;
 
 /// <summary>
-/// The per-application data-file key. It is derived at run time from the application identifier
-/// and cached as its Base64 text (the "game ID"); the key bytes themselves are never kept.
+/// The per-application data-file key, the install identifier and the framework's outlets. The
+/// key is derived at run time from the application identifier and cached as its Base64 text (the
+/// "game ID"); the key bytes themselves are never kept.
 /// </summary>
-public static class QuennetMain
+public static partial class QuennetMain
 {
+    public static readonly Outlet<IAppInstanceIdConsumer> AppInstanceIdOutlet = new();
+    public static readonly Outlet<IRemoteConfigConsumer> RemoteConfigOutlet = new();
+    public static readonly Outlet<IAppLinkConsumer> AppLinkOutlet = new();
+
     /// <summary>Each twister draw gives one key byte: the draw shifted right by this, low 8 bits kept.</summary>
     public const int KeyByteShift = 8;
 

@@ -103,9 +103,12 @@ public static partial class Main
         AbstractAnalyticsManager.Instance = null;
         cRemoteDataManager.ResetForTests();
         HapticFeedback.ResetForTests();
-        cDebugMenu.ResetForTests();
-        PlatformUtils.PlayerActivity = null;
-        PlatformUtils.ResetSafeAreaForTests();
+        SeasonalDateManager.ResetForTests();
+        cResetData.ResetStaticEvents();
+        PlatformUtils.ResetForTests();
+        QuennetManager.ResetForTests();
+        QuennetMain.ResetInstallIdForTests();
+        OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();

@@ -133,10 +133,7 @@ public partial class cGameManager
                 break;
             case eInterstitialState.GOLD_LOST:
                 StartState(eState.TITLE_SCREEN_MENU);
-                if (Main.GoldenRunPopupScreen is { } popup)
-                {
-                    popup.m_UserTriggered = false;
-                }
+                cGoldenRunPopupScreen.m_UserTriggered = false;
 
                 ui.ShowPage(cPage.ePage.GOLDEN_RUN_POPUP);
                 break;

@@ -271,6 +271,8 @@ public partial class cGameManager : Component
             Main.UIManager?.ShowPage(cPage.ePage.TITLE_SCREEN);
         }
 
+        // The opponent first: the kicker is drawn from the mascot or the player pool it decides.
+        Main.CharacterManager?.UpdateEnemyModel();
         Main.ObstaclesManager?.PrepareForPreRun();
         Main.FieldManager?.PrepareFieldForKickOff();
         Main.KickOffManager?.Disable();

@@ -1,4 +1,5 @@
 using Gridrun.Engine;
+using Gridrun.Engine.UI;
 
 namespace Gridrun.Game;
 
@@ -22,7 +23,7 @@ public class cSwipeTutorialController : Component
     public GameObject? m_ArrowLeft;
     public GameObject? m_ArrowRight;
 
-    /// <summary>The finger picture; its renderers take the faded colour.</summary>
+    /// <summary>The finger picture; its images (or renderers) take the faded alpha.</summary>
     public GameObject? m_FingerImage;
     public Animation? m_FingerAnimation;
     public AnimationCurve m_FingerAlphaCurve = AnimationCurve.Linear((0f, 0f), (0.15f, 1f), (0.8f, 1f), (1f, 0f));
@@ -31,11 +32,13 @@ public class cSwipeTutorialController : Component
     public float m_fFingerAlpha;
 
     private readonly List<Renderer> m_FingerRenderers = new();
+    private readonly List<Graphic> m_FingerGraphics = new();
 
     protected override void Awake()
     {
         Main.SwipeTutorialController = this;
         m_FingerImage?.GetComponentsInChildren(m_FingerRenderers, includeInactive: true);
+        m_FingerImage?.GetComponentsInChildren(m_FingerGraphics, includeInactive: true);
     }
 
     /// <summary>The tutorial page showed: point the way of the current step.</summary>
@@ -75,6 +78,12 @@ public class cSwipeTutorialController : Component
             var r = m_FingerRenderers[i];
             var c = r.ResolveMainColor();
             r.SetOverrideColor("_Color", new Color(c.R, c.G, c.B, m_fFingerAlpha));
+        }
+
+        for (var i = 0; i < m_FingerGraphics.Count; i++)
+        {
+            var g = m_FingerGraphics[i];
+            g.Color = g.Color with { A = m_fFingerAlpha };
         }
     }
 }

@@ -11,6 +11,7 @@ public static class GameScenes
     public static void Register(World world)
     {
         GameWiring.Connect();
+        QuennetModules.Register();
         world.Scenes.Register(LOADING_SCENE, LoadingSceneBuilder.Build);
         world.Scenes.Register(MAIN_SCENE, MainSceneBuilder.Build);
     }

@@ -5,14 +5,16 @@ using Gridrun.Engine.UI;
 namespace Gridrun.Game;
 
 /// <summary>
-/// The loading scene: the loading screen that opens the main scene (its image is the pitch with
-/// the game's name over it and a bar that fills as the load goes on), and the audio manager that
-/// plays the main music and stays for the rest of the session.
+/// The loading scene: the framework host, the loading screen that opens the main scene (its
+/// image is the pitch with the game's name over it and a bar that fills as the load goes on),
+/// and the audio manager that plays the main music. The host and the audio manager stay for the session.
 /// </summary>
 public static class LoadingSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        BuildFrameworkHost();
+
         var resources = World.Current!.Services.Resources;
         if (!resources.Contains(Content.Audio.AudioContent.MainMusic))
         {
@@ -77,4 +79,8 @@ public static class LoadingSceneBuilder
             b.m_Fill = fill;
         });
     }
+
+    /// <summary>The framework host with the shipped configuration; it stays for the whole session.</summary>
+    public static QuennetManager BuildFrameworkHost() =>
+        new GameObject(QuennetManager.HOST_NAME).AddComponent<QuennetManager>(m => m.config = QuennetConfigAsset.Create());
 }

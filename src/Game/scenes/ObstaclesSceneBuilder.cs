@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gridrun.Engine;
 using Gridrun.Game.Content;
+using Gridrun.Game.Content.Audio;
 
 namespace Gridrun.Game;
 
@@ -51,42 +52,41 @@ public static class ObstaclesSceneBuilder
         var model = CharacterModel.Build(facing.Transform);
         AddOpponentClips(model.AddComponent<cCharacterAnimation>());
 
+        if (attacker)
+        {
+            AddFootsteps(body);
+        }
+
         var obstacle = body.AddComponent<cObstacle>();
         obstacle.m_Type = type;
+        obstacle.m_Sounds = body.GetComponent<cIngameSound>();
         pooled.m_Obstacle = obstacle;
         return root;
     }
 
-    /// <summary>
-    /// The opponents' clips: the posed run and kick where their lengths agree with the timings,
-    /// timing-only clips for the rest.
-    /// </summary>
-    private static void AddOpponentClips(cCharacterAnimation animation)
+    /// <summary>An attacker's own footsteps, quieter than the runner's so a crowd of them stays a patter.</summary>
+    private static void AddFootsteps(GameObject body)
     {
-        foreach (var (name, length, loop) in cObstacleClips.Opponent)
+        body.AddComponent<AudioSource>(a =>
         {
-            var posed = FindPosed(name);
-            if (posed is not null && MathF.Abs(posed.Length - length) < 0.01f)
-            {
-                animation.AddClip(posed);
-            }
-            else
-            {
-                animation.AddClip(name, length, loop);
-            }
-        }
+            a.PlayOnAwake = false;
+            a.Volume = 0.45f;
+        });
+        body.AddComponent<cIngameSound>(s =>
+        {
+            // Steps are one-shots: showing an opponent must not replay its last step.
+            s.m_bAutoPlay = false;
+            s.m_AvailableSounds[(int)cIngameSound.eSound.FOOTSTEP_RIGHT] = Resources.Load<AudioClip>(AudioContent.FootstepRight);
+            s.m_AvailableSounds[(int)cIngameSound.eSound.FOOTSTEP_LEFT] = Resources.Load<AudioClip>(AudioContent.FootstepLeft);
+        });
     }
 
-    private static AnimationClip? FindPosed(string name)
+    /// <summary>Every opponent clip is posed; the lengths are the ones the obstacle's timers read.</summary>
+    private static void AddOpponentClips(cCharacterAnimation animation)
     {
-        foreach (var clip in CharacterClips.Kicker)
+        foreach (var clip in CharacterClips.Opponent)
         {
-            if (clip.Name == name)
-            {
-                return clip;
-            }
+            animation.AddClip(clip);
         }
-
-        return null;
     }
 }

@@ -56,6 +56,7 @@ public static class UiSceneBuilder
         {
             FramerateOverlayPage.Build(pages);
             DebugMenuPage.Build(pages);
+            LockerPage.Build(pages);
         }
 
         var privacy = BuildCanvas("PrivacyUI", camera, PRIVACY_LAYER, 0);

@@ -155,6 +155,12 @@ public partial class cButton
             case eButton.SHOW_DEBUG_MENU:
                 TogglePage(cPage.ePage.DEBUG_MENU_SCREEN);
                 break;
+            case eButton.LOCKER_SCREEN_ENTER:
+                ui?.ShowPage(cPage.ePage.LOCKER_SCREEN);
+                break;
+            case eButton.LOCKER_SCREEN_LEAVE:
+                ui?.HidePage(cPage.ePage.LOCKER_SCREEN);
+                break;
             case eButton.CONFIG_CHARACTER_TAB:
                 Main.CustomisationScreen?.SwitchTab(cCustomisationScreen.eTab.CHARACTER_TAB);
                 break;

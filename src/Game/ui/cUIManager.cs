@@ -125,6 +125,12 @@ public class cUIManager : Component
         if (m_Pages.TryGetValue(page, out var p))
         {
             p.Show();
+
+            // The swipe tutorial points the way of its current step each time its page comes.
+            if (page == cPage.ePage.TUTORIAL_MOVE && Main.SwipeTutorialController is not null)
+            {
+                Main.SwipeTutorialController.OnPageShown();
+            }
         }
     }
 

@@ -25,11 +25,35 @@ public sealed class TextLayoutTests : UiFixture
         Assert.All(t.Runs, r => Assert.Equal(-50, r.TopLeft.X));
     }
 
-    [Fact]
-    public void A_word_longer_than_the_line_breaks_between_characters()
+    /// <summary>Lines break only between words; a word wider than the line shrinks the whole label until it fits.</summary>
+    [Theory]
+    [InlineData("abcdefghijkl", 100f, "abcdefghijkl", 16.58f)]
+    [InlineData("TOUCHDOWN!", 80f, "TOUCHDOWN!", 15.92f)]
+    [InlineData("GO TOUCHDOWN!", 90f, "GO|TOUCHDOWN!", 17.91f)]
+    [InlineData("hello world", 100f, "hello|world", 20f)]
+    [InlineData("ab cd ef", 100f, "ab cd ef", 20f)]
+    [InlineData("PLAYER", 40f, "PLAYER", 13.27f)]
+    public void Lines_break_only_at_spaces_and_a_word_too_wide_shrinks_to_fit(string value, float width, string lines, float size)
     {
-        var t = Label("abcdefghijkl", new Vector2(100, 200));
-        Assert.Equal(["abcdefghij", "kl"], t.Runs.Select(r => r.Text).ToArray());
+        var t = Label(value, new Vector2(width, 200));
+
+        Assert.Equal(lines.Split('|'), t.Runs.Select(r => r.Text.Trim()).ToArray());
+        Assert.Equal(size, t.ResolvedFontSize, 1);
+        Assert.All(t.Runs, r => Assert.Equal(size, r.FontSize, 1));
+        Assert.True(t.LaidOutSize.X <= width + 0.01f, $"widest line {t.LaidOutSize.X} overflows {width}");
+    }
+
+    [Fact]
+    public void Best_fit_keeps_a_long_word_whole_below_its_minimum_size()
+    {
+        var t = Label("TACKLE", new Vector2(30, 40));
+        t.ResizeTextForBestFit = true;
+        t.ResizeTextMinSize = 12;
+        t.ResizeTextMaxSize = 30;
+
+        Assert.Equal(["TACKLE"], t.Runs.Select(r => r.Text).ToArray());
+        Assert.True(t.ResolvedFontSize < 12);
+        Assert.True(t.LaidOutSize.X <= 30.01f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Gridrun.Engine;
+using Gridrun.Platform;
 
 namespace Gridrun.Game.Tests.Gameplay;
 
@@ -46,7 +47,7 @@ public sealed class LoadingTests : GameFixture
             {
                 requestedAt = Time.TimeSinceStart;
                 Assert.Equal(cAudioManager.eMusic.MAIN_MUSIC, audio.m_CurrentMusic);
-                Assert.Equal(["removeOrvaneSplash"], activity.Calls);
+                Assert.Equal(["awake", "removeOrvaneSplash"], activity.Calls);
                 Assert.Equal(0, shaders.WarmUps);
             }
 
@@ -85,9 +86,12 @@ public sealed class LoadingTests : GameFixture
     public void Any_other_failure_of_the_splash_call_passes_on()
     {
         PlatformUtils.PlayerActivity = new Activity(new InvalidOperationException("broken bridge"));
-        Host.LoadScene(GameScenes.LOADING_SCENE);
 
-        Assert.Throws<InvalidOperationException>(() => Host.Step(10));
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            Host.LoadScene(GameScenes.LOADING_SCENE);
+            Host.Step(10);
+        });
     }
 
     [Theory]

@@ -237,6 +237,45 @@ public sealed class InputManagerTests : RunFixture
         Assert.Equal(cSwipeTutorialController.eState.DONE, Main.SwipeTutorialController.m_State);
     }
 
+    [Fact]
+    public void Each_tutorial_stop_shows_the_one_arrow_of_its_way_and_a_finger_swiping_that_way()
+    {
+        StartRunning(tutorialDone: false);
+        var centre = ScreenCentre;
+        var tutorial = Main.SwipeTutorialController;
+        var finger = tutorial.m_FingerImage!.GetComponent<Gridrun.Engine.UI.Image>()!;
+        for (var stop = 0; stop < 2; stop++)
+        {
+            var right = stop == 0;
+            Host.StepUntil(() => Runner.m_State == cCharacterController.eState.TUTORIAL_MOVE, 90, "stop " + stop);
+            Host.StepUntil(() => !Main.UIManager.IsTransitioning(), 30, "tutorial page shown");
+            Assert.Equal(right, tutorial.m_ArrowRight!.ActiveInHierarchy);
+            Assert.Equal(!right, tutorial.m_ArrowLeft!.ActiveInHierarchy);
+
+            // Over one sweep the finger travels across the screen the way asked, fading in and out.
+            var xs = new List<float>();
+            var alphas = new List<float>();
+            for (var i = 0; i < 36; i++)
+            {
+                Host.Step();
+                xs.Add(finger.Transform.LocalPosition.X);
+                alphas.Add(finger.Color.A);
+            }
+
+            // The sweep glides; only the jump back to its start is a big step.
+            var glide = xs.Zip(xs.Skip(1), (a, b) => b - a).Where(d => MathF.Abs(d) < 60f).Sum();
+            Assert.True(xs.Max() - xs.Min() > 100f, $"the finger moved {xs.Max() - xs.Min()}");
+            Assert.True(right ? glide > 100f : glide < -100f, $"the finger glided {glide}");
+            Assert.True(alphas.Max() > 0.9f && alphas.Min() < 0.2f);
+
+            var way = right ? new Vector2(100f, 0f) : new Vector2(-100f, 0f);
+            Host.Input.Drag(centre, centre + way, frames: 2);
+            Host.Step(4);
+        }
+
+        Assert.Equal(cSwipeTutorialController.eState.DONE, tutorial.m_State);
+    }
+
     private sealed class PressProbe : Component
     {
         public int Presses;

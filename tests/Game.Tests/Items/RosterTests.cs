@@ -83,6 +83,33 @@ public sealed class RosterTests : ItemsFixture
         Assert.Equal(Characters.m_Characters[25].m_TeamColours.Helmet, kicker.Helmet);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_kick_off_the_kicker_is_the_new_opponents_kind_when_it_switches_between_mascot_and_player(bool toMascot)
+    {
+        Load();
+
+        // Two games in a row of the first planned seasons whose opponents are of different kinds.
+        var rows = Characters.m_Characters;
+        var from = Enumerable.Range(1, 78).First(i => rows[i].m_bMascot != toMascot && rows[i + 1].m_bMascot == toMascot);
+        Main.SaveDataPlayer.CurrentSeason = from / 10;
+        Main.SaveDataPlayer.CurrentGame = from % 10;
+        Main.GameManager.PreparePreRun(true);
+        Host.Step();
+        Assert.Same(rows[from], Characters.m_CurrentEnemy);
+
+        Main.SaveDataPlayer.CurrentSeason = (from + 1) / 10;
+        Main.SaveDataPlayer.CurrentGame = (from + 1) % 10;
+        Main.GameManager.PreparePreRun(true);
+        Host.Step();
+
+        var kicker = Main.ObstaclesManager.m_Kicker;
+        Assert.Same(rows[from + 1], Characters.m_CurrentEnemy);
+        Assert.Equal(toMascot, Main.ObstaclesManager.m_EnemyMascotAttackerPool.m_PooledObstacles.Contains(kicker));
+        Assert.True(kicker.m_Parent.ActiveSelf);
+    }
+
     [Fact]
     public void The_runner_wears_the_equipped_characters_team_and_skin_colours()
     {

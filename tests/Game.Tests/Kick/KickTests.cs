@@ -314,4 +314,62 @@ public sealed class KickTests : GameFixture
         Assert.Equal(cGameManager.eState.RESULTS_SCREEN_CONTINUE, Main.GameManager.m_State);
         Assert.True(float.IsFinite(Runner.m_fBallKickoffOffset));
     }
+
+    /// <summary>The success-area widths the player sees on three kicks in a row.</summary>
+    private float[] ThreeWidths()
+    {
+        var widths = new float[3];
+        for (var i = 0; i < widths.Length; i++)
+        {
+            StartKick();
+            widths[i] = Slider.m_SuccessAreaMark!.LocalScale.Z;
+            Kick.Disable();
+        }
+
+        return widths;
+    }
+
+    private sealed class Launch : GameFixture
+    {
+        public Launch(DateTime at) => Host.Clock!.UtcNow = at;
+
+        public new HeadlessHost Host => base.Host;
+
+        public void Load() => LoadGame(p =>
+        {
+            p.SetHasCompletedTutorial(0, true);
+            p.SetHasCompletedTutorial(cEndZoneKickoff.KICK_TUTORIAL, true);
+        });
+    }
+
+    [Fact]
+    public void The_kicks_widths_differ_between_launches_and_repeat_for_one_seed()
+    {
+        LoadForKick();
+        Kick.SetSeed(77);
+        var seeded = ThreeWidths();
+        Kick.SetSeed(77);
+        Assert.Equal(seeded, ThreeWidths());
+
+        // A later launch draws other widths: the seed comes from the clock at start.
+        var launches = new List<float[]>();
+        foreach (var at in new[] { new DateTime(2026, 6, 1, 12, 0, 0), new DateTime(2026, 6, 1, 12, 0, 7) })
+        {
+            using var launch = new Launch(at);
+            launch.Load();
+            launch.Host.Step();
+            var widths = new float[3];
+            for (var i = 0; i < widths.Length; i++)
+            {
+                Main.GameManager.StartState(cGameManager.eState.KICKOFF);
+                launch.Host.Step();
+                widths[i] = Main.KickOffManager.m_EndZoneKickoff!.m_SuccessAreaMark!.LocalScale.Z;
+                Main.KickOffManager.Disable();
+            }
+
+            launches.Add(widths);
+        }
+
+        Assert.NotEqual(launches[0], launches[1]);
+    }
 }

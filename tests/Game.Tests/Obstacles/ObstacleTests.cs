@@ -284,4 +284,101 @@ public sealed class ObstacleTests : RunFixture
         Assert.False(obstacle.m_Parent.ActiveSelf);
         Assert.True(Spawner.m_bUseMascot);
     }
+
+    /// <summary>Where the model faces, on the ground plane.</summary>
+    private static Vector3 Flat(Transform t)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, t.Rotation);
+        return Vector3.Normalize(new Vector3(f.X, 0f, f.Z) + new Vector3(0f, 0f, 1e-6f));
+    }
+
+    /// <summary>World height of the opponent's head: about 1.6 standing, near the grass lying down.</summary>
+    private static float HeadHeight(cObstacle o) => o.m_Animations!.Transform.Find(CharacterRig.Head)!.Position.Y;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Knocked_and_spun_opponents_go_down_and_stand_again_when_placed_anew(bool spun)
+    {
+        LoadGame();
+        cObstacle hit;
+        if (spun)
+        {
+            hit = Place(Spawner.m_EnemyAttackerPool, 30f, 0.01f);
+            Runner.m_CurrentLane = cFieldManager.eLane.MIDDLE;
+            Runner.m_TargetLane = cFieldManager.eLane.LEFT;
+            var sweep = new GameObject("Sweep") { Layer = (int)cObstacle.eLayer.CHARACTER_PASS };
+            sweep.AddComponent<BoxCollider>();
+            sweep.Transform.Position = new Vector3(0f, 0.9f, 30f);
+            Host.StepUntil(() => hit.m_bSpinning, 10, "spin");
+        }
+        else
+        {
+            hit = Place(Spawner.m_TeamBlockerPool, 28f, 3f);
+            Place(Spawner.m_EnemyAttackerPool, 30f, 6f);
+            Host.StepUntil(() => hit.m_bDying, 60, "fall");
+        }
+
+        var standing = HeadHeight(hit);
+        Assert.InRange(standing, 1.3f, 2.2f);
+        var facing = Flat(hit.m_Animations!.Transform);
+        var lowest = standing;
+        var turned = 0f;
+        for (var i = 0; i < 24 && hit.m_Parent.ActiveSelf; i++)
+        {
+            Host.Step();
+            lowest = MathF.Min(lowest, HeadHeight(hit));
+            var now = Flat(hit.m_Animations.Transform);
+            turned = MathF.Max(turned, MathF.Acos(Math.Clamp(Vector3.Dot(facing, now), -1f, 1f)) * 180f / MathF.PI);
+        }
+
+        Assert.True(lowest < 0.8f, $"the head stayed at {lowest} (standing {standing})");
+        Assert.Equal(spun, turned > 60f);
+
+        // Once gone from the pitch, the same opponent comes back on its feet.
+        Host.StepUntil(() => !hit.m_Parent.ActiveSelf, 40, "back in the pool");
+        var pool = spun ? Spawner.m_EnemyAttackerPool : Spawner.m_TeamBlockerPool;
+        cObstacle again;
+        do
+        {
+            again = Place(pool, 40f, 0.01f);
+        }
+        while (again != hit);
+
+        Host.Step(5);
+        Assert.InRange(HeadHeight(hit), standing - 0.2f, standing + 0.2f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Running_attackers_step_with_alternating_feet_at_a_lowered_pitch_while_sound_is_on(bool soundOn)
+    {
+        LoadGame();
+        cIngameSound.SetSeed(99);
+        Main.AudioManager.ToggleSoundsGlobal(soundOn);
+        var attacker = Place(Spawner.m_EnemyAttackerPool, 60f, 3f);
+        var source = attacker.GetComponent<AudioSource>()!;
+        var heard = new HashSet<string>();
+        var pitches = new List<float>();
+        for (var i = 0; i < 45; i++)
+        {
+            Host.Step();
+            if (source.IsPlaying)
+            {
+                heard.Add(source.Clip!.Name);
+                pitches.Add(source.Pitch);
+            }
+        }
+
+        if (!soundOn)
+        {
+            Assert.Empty(heard);
+            return;
+        }
+
+        Assert.Equal(2, heard.Count);
+        Assert.All(pitches, p => Assert.InRange(p, 0.6f, 0.9f));
+        Assert.Contains(attacker.m_Sounds, Main.AudioManager.m_IngameSounds);
+    }
 }

@@ -12,9 +12,11 @@ public static class FallBackClip
     /// <summary>How far back the body lies at the end: not quite flat, so the back rests on the grass.</summary>
     public const float LyingAngle = -80f;
 
-    public static AnimationClip Build()
+    public static AnimationClip Build() => Build(cCharacterClips.FALL_BACK_LENGTH);
+
+    /// <summary>The same fall over <paramref name="L"/> seconds (at least 0.8): the opponents' is shorter than the runner's.</summary>
+    public static AnimationClip Build(float L)
     {
-        const float L = cCharacterClips.FALL_BACK_LENGTH;
         return new CharacterClipBuilder(cCharacterClips.FALL_BACK, L, loop: false)
             .Keys(CharacterChannel.Lean, (0f, 6f), (0.12f, -12f), (0.45f, LyingAngle - 4f), (0.6f, LyingAngle + 3f), (0.75f, LyingAngle), (L, LyingAngle))
             .Keys(HipsHeight, (0f, 0.85f), (0.2f, 0.8f), (0.45f, 0.74f), (L, 0.74f))

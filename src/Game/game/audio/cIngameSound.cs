@@ -27,7 +27,12 @@ public sealed class cIngameSound : Component
         // Found here, not at the first frame: a pooled opponent is shown (OnEnable) before its
         // first frame, and showing it uses the source.
         m_AudioSource = GameObject.GetComponent<AudioSource>();
+
+        // Made with the opponents, not at the first step, so running adds no garbage.
+        s_Random ??= NewRandom();
     }
+
+    private static Random NewRandom() => new(unchecked((int)World.Current!.Services.Clock.UtcNow.Ticks));
 
     protected override void Start()
     {
@@ -81,7 +86,7 @@ public sealed class cIngameSound : Component
         source.Clip = m_AvailableSounds[(int)sound];
         if (fMaxPitch > 0f)
         {
-            var random = s_Random ??= new Random(unchecked((int)World.Current!.Services.Clock.UtcNow.Ticks));
+            var random = s_Random ??= NewRandom();
             var draw = fMinPitch + ((float)random.NextDouble() * (fMaxPitch - fMinPitch));
             source.Pitch = 1f - draw;
         }

@@ -51,6 +51,18 @@ public class cCharacterAnimation : Component
         }
     }
 
+    /// <summary>The posed clips whose names this model has no clip for yet.</summary>
+    public void AddMissingClips(IReadOnlyList<AnimationClip> clips)
+    {
+        foreach (var c in clips)
+        {
+            if (!HasClip(c.Name))
+            {
+                AddClip(c);
+            }
+        }
+    }
+
     /// <summary>A clip with a length and no pose, for models without the named joints.</summary>
     public void AddClip(string name, float length, bool loop) =>
         AddClip(AnimationClip.Create(name).Length(length).Wrap(loop ? AnimationWrapMode.Loop : AnimationWrapMode.Once).Build());

@@ -27,8 +27,8 @@ public class cKickOffManager : Component, ITweakable
     public float m_fPointsPerKick = 1f;
     public eKickOffState m_KickOffState = eKickOffState.NONE;
 
-    /// <summary>Seeded so the same run of kicks draws the same widths.</summary>
-    public uint m_Seed = 0x4B1C4u;
+    /// <summary>Seed of the widths' draw: 0 takes a new one from the clock at every launch; <see cref="SetSeed"/> repeats a run of kicks.</summary>
+    public uint m_Seed;
 
     private DeterministicRandom m_Random;
 
@@ -38,6 +38,12 @@ public class cKickOffManager : Component, ITweakable
     {
         Main.KickOffManager = this;
         m_Particles = Main.ParticlesManager;
+        if (m_Seed == 0)
+        {
+            var ticks = (ulong)World.Current!.Services.Clock.UtcNow.Ticks;
+            m_Seed = (uint)(ticks ^ (ticks >> 32)) | 1u;
+        }
+
         m_Random = new DeterministicRandom(m_Seed);
 
         // Disabled between kicks, so it never reaches a first frame of its own: the tuning
@@ -49,6 +55,12 @@ public class cKickOffManager : Component, ITweakable
         }
 
         Enabled = false;
+    }
+
+    public void SetSeed(uint seed)
+    {
+        m_Seed = seed;
+        m_Random = new DeterministicRandom(seed);
     }
 
     public void UpdateTweakables() => m_fPointsPerKick = Main.TweakablesManager.m_PointsPerKick;

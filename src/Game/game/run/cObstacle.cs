@@ -50,6 +50,7 @@ public class cObstacle : Component
     public bool m_bKicker;
     public float m_fKickAnimationLength;
     public CharacterLook? m_CharacterColours;
+    public cIngameSound? m_Sounds;
     public GameObject? m_CharacterInstance;
     public bool m_bPaused;
     public float m_fRotationOffset = 1f;
@@ -134,6 +135,12 @@ public class cObstacle : Component
         }
 
         TakeNumber(front: IsAttacker, kicker: false);
+
+        // A pooled opponent last seen lying on the grass stands up before it is placed again.
+        if (m_Animations is { m_CurrentClip: cObstacleClips.FALL_BACK or cObstacleClips.SPIN_LEFT or cObstacleClips.SPIN_RIGHT })
+        {
+            m_Animations.Play(cObstacleClips.RESET);
+        }
     }
 
     public void SetPaused(bool paused)
@@ -235,6 +242,9 @@ public class cObstacle : Component
             m_Renderers.AddRange(references.m_Renderers);
         }
 
+        // A mascot copy comes with the runner's clips: it also needs the opponents' spins.
+        m_Animations?.AddMissingClips(CharacterClips.Opponent);
+
         UpdateReferences();
         m_Parent.SetActive(false);
     }
@@ -312,20 +322,24 @@ public class cObstacle : Component
         }
     }
 
-    private void AdvanceStride()
+    private void AdvanceStride(bool footsteps)
     {
         m_fForwardMovementTimer += Time.DeltaTime * m_fSpeed;
         if (m_fForwardMovementTimer > 1f)
         {
             m_fForwardMovementTimer -= 1f;
             m_fRotationOffset = m_fRotationOffset > 0f ? -1f : 1f;
+            if (footsteps && !m_bPaused && m_Parent.ActiveSelf && m_Sounds is not null)
+            {
+                m_Sounds.PlaySound(m_fRotationOffset < 0f ? cIngameSound.eSound.FOOTSTEP_LEFT : cIngameSound.eSound.FOOTSTEP_RIGHT, 0.1f, 0.4f);
+            }
         }
     }
 
     private void UpdateRun()
     {
         var dt = Time.DeltaTime;
-        AdvanceStride();
+        AdvanceStride(footsteps: true);
         var b = m_ForwardOffsetCurve(m_fForwardMovementTimer);
         var root = m_Parent.Transform;
         var p = root.Position;
@@ -336,7 +350,7 @@ public class cObstacle : Component
 
     private void UpdateBob()
     {
-        AdvanceStride();
+        AdvanceStride(footsteps: false);
         var a = m_ForwardOffsetCurve(m_fForwardMovementTimer);
         var root = m_Parent.Transform;
         var p = root.LocalPosition;
