@@ -2,28 +2,32 @@ using BenchmarkDotNet.Running;
 
 // Run with: dotnet run -c Release --project benchmarks -- --filter '*'
 // Reports instead of benchmarks:
-//   --peak          opponents on the pitch and pool sizes over a whole run of the busiest game
-//   --peak-frames   time and allocation of each measured run frame that stands out
-//   --startup       where the headless start-up's time goes, cold then warm
-//   --startup-warm  the same with the content and sounds made first
-//   --content       how long each generated texture, sprite and mesh takes to make
+//   --peak              opponents on the pitch and pool sizes over a whole run of the busiest game
+//   --peak-frames       time and allocation of each measured run frame that stands out
+//   --startup           where the headless start-up's time goes, cold then warm
+//   --startup-warm      the same with the content and sounds made first
+//   --content           how long each generated texture, sprite and mesh takes to make
+//   frametimes [runs]   the frame times of runs with gem pickups, saves included
 switch (args)
 {
     case ["--peak"]:
         Gridrun.Benchmarks.PeakReport.Print();
-        return;
+        return 0;
     case ["--peak-frames"]:
         Gridrun.Benchmarks.PeakFrames.Print();
-        return;
+        return 0;
     case ["--startup"]:
         Gridrun.Benchmarks.StartupReport.Print();
-        return;
+        return 0;
     case ["--startup-warm"]:
         Gridrun.Benchmarks.StartupReport.Print(warmContent: true);
-        return;
+        return 0;
     case ["--content"]:
         Gridrun.Benchmarks.ContentReport.Print();
-        return;
+        return 0;
+    case ["frametimes", ..]:
+        return Gridrun.Benchmarks.FrameTimeProbe.Run(args);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Gridrun.Benchmarks.FrameLoopBenchmark).Assembly).Run(args);
+return 0;
