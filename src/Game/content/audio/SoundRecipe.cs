@@ -69,11 +69,8 @@ public sealed record SoundRecipe(
     /// <summary>The clip of this recipe, rendered on first use (or waited for while a worker renders it).</summary>
     public AudioClip Build() => Rendering().Value;
 
-    private Lazy<AudioClip> Rendering()
-    {
-        var recipe = this;
-        return s_Rendered.GetOrAdd(Path, _ => new Lazy<AudioClip>(recipe.RenderFresh, LazyThreadSafetyMode.ExecutionAndPublication));
-    }
+    private Lazy<AudioClip> Rendering() =>
+        s_Rendered.GetOrAdd(Path, static (_, recipe) => new Lazy<AudioClip>(recipe.RenderFresh, LazyThreadSafetyMode.ExecutionAndPublication), this);
 
     /// <summary>
     /// Start rendering every recipe on the thread pool, longest first, so the clips are ready
