@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Gridrun.Engine;
 using Gridrun.Game;
+using Xunit.Abstractions;
 
 namespace Gridrun.Game.Tests.Save;
 
