@@ -110,6 +110,7 @@ public static partial class Main
         QuennetMain.ResetInstallIdForTests();
         OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
+        PrivacyHelper.ResetForTests();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
         cUIBackButtonManager.ResetForTests();

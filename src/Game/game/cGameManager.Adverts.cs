@@ -14,7 +14,7 @@ public partial class cGameManager
             return false;
         }
 
-        return AdFrameworkManager.GetInterstitialBlockTime() <= 0;
+        return AdFrameworkInterface.GetInterstitialBlockTime() <= 0;
     }
 
     /// <summary>Decide the break's advert and whether the remove-adverts page comes first.</summary>

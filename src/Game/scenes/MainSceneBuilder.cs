@@ -69,6 +69,7 @@ public static class MainSceneBuilder
             d.m_CRCName = cTweakablesManager.m_RemoteCRCName;
             d.m_FileType = cRemoteData.eFileType.XML;
         });
+        cRemoteAdFrameworkData.AddSource(remote);
         remote.AddComponent<cRemoteDataManager>();
         Manager<cRemoteDataObjectManager>("RemoteDataObjectManager", m => m.m_RemoteDataName = "remote_data");
     }
