@@ -111,6 +111,10 @@ public static partial class Main
         OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
         PrivacyHelper.ResetForTests();
+        AbstractSocialPlayManager.ResetForTests();
+        GameServices.ResetForTests();
+        AndroidGameServicesManager.ResetForTests();
+        AbstractGameServicesManager.ResetStaticEvents();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
         cUIBackButtonManager.ResetForTests();
