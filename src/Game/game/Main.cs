@@ -112,6 +112,7 @@ public static partial class Main
         AdFrameworkManager.ResetForTests();
         PrivacyHelper.ResetForTests();
         AbstractSocialPlayManager.ResetForTests();
+        Gridrun.Platform.OverlayUi.ResetForTests();
         GameServices.ResetForTests();
         AndroidGameServicesManager.ResetForTests();
         AbstractGameServicesManager.ResetStaticEvents();

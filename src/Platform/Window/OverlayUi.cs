@@ -25,6 +25,9 @@ public static class OverlayUi
     /// <summary>A form that answers the back key while it is up, before anything of the game behind it.</summary>
     public static void RegisterModal(GameObject root, Action onBack) => s_Modals.Add((root, onBack));
 
+    /// <summary>Test seam: forget forms of earlier worlds.</summary>
+    public static void ResetForTests() => s_Modals.Clear();
+
     /// <summary>Give the back key to the newest open form; false when none is open.</summary>
     public static bool BackKey()
     {
