@@ -7,9 +7,14 @@ namespace Gridrun.Game.Tests.Gameplay;
 public abstract class GameFixture : IDisposable
 {
     protected GameFixture()
+        : this(HeadlessHost.CreateServices(rethrow: true))
+    {
+    }
+
+    protected GameFixture(EngineServices services)
     {
         Main.ResetForTests();
-        Host = new HeadlessHost(HeadlessHost.CreateServices(rethrow: true));
+        Host = new HeadlessHost(services);
         Host.Services.Log.MessageLogged += e => Logged.Add(e);
         GameScenes.Register(Host.World);
     }
