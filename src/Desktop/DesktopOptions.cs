@@ -6,11 +6,12 @@ namespace Gridrun.Desktop;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug-log] [--safe-area T,B,L,R]
+        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--safe-area T,B,L,R]
                [--content-root HOST[:PORT][/PATH]] [--content-cert FILE.pem] [--backend-check]
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG before quitting
           --data-dir DIR       keep save files, preferences and the log in DIR
+          --debug              offer the debug tools (settings, DEBUG)
           --debug-log          also write debug lines (haptic patterns and the like) to the log
           --safe-area T,B,L,R  act as a phone with cutouts: insets in pixels (top, bottom, left, right)
           --content-root ROOT  fetch remote content from https://ROOT/ (a download root as the server's config lists them)
@@ -37,6 +38,8 @@ internal sealed record DesktopOptions
     /// <summary>A PEM certificate trusted for the content root's host.</summary>
     public string? ContentCert { get; init; }
 
+    public bool Debug { get; init; }
+
     public bool DebugLog { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
@@ -53,6 +56,9 @@ internal sealed record DesktopOptions
                     continue;
                 case "--backend-check":
                     options = options with { BackendCheck = true };
+                    continue;
+                case "--debug":
+                    options = options with { Debug = true };
                     continue;
                 case "--debug-log":
                     options = options with { DebugLog = true };

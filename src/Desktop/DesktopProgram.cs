@@ -105,6 +105,7 @@ internal static class DesktopProgram
         }
         else
         {
+            Gridrun.Game.cButton.DebugToolsEnabled = options.Debug;
             GameStartup.Start(host.World, options);
         }
 

@@ -36,6 +36,9 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Width at the tail (oldest end).</summary>
     public float EndWidth { get; set; }
 
+    /// <summary>Scales both widths (a display shows the same trail thinner or thicker).</summary>
+    public float WidthMultiplier { get; set; } = 1f;
+
     public Color StartColor { get; set; } = Color.White;
 
     public Color EndColor { get; set; } = Color.White.WithAlpha(0);
@@ -75,7 +78,7 @@ public sealed class TrailRenderer : Renderer
 
         var t = Time > 0 ? MathX.Clamp01(age / Time) : 1;
         var color = ColorGradient?.Evaluate(t) ?? Color.Lerp(StartColor, EndColor, t);
-        return new TrailPoint(p, MathX.LerpUnclamped(StartWidth, EndWidth, t), color, age);
+        return new TrailPoint(p, MathX.LerpUnclamped(StartWidth, EndWidth, t) * WidthMultiplier, color, age);
     }
 
     /// <summary>Drop every point (after a teleport, say).</summary>

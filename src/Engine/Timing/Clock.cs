@@ -37,7 +37,10 @@ public sealed class ManualClock : IClock
 
     public TimeSpan LocalOffset { get; set; }
 
-    public DateTime LocalNow => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
+    /// <summary>When set, local time follows this zone's rules (daylight saving included) instead of <see cref="LocalOffset"/>.</summary>
+    public TimeZoneInfo? Zone { get; set; }
+
+    public DateTime LocalNow => DateTime.SpecifyKind(Zone is { } zone ? TimeZoneInfo.ConvertTimeFromUtc(UtcNow, zone) : UtcNow + LocalOffset, DateTimeKind.Local);
 
     public double RealtimeSeconds { get; set; }
 

@@ -58,7 +58,7 @@ public static class TrailLooks
 
     public static ModelRecipe UiRecipe(TrailKind kind) => new("trail_ui_" + kind.ToString().ToLowerInvariant(), p => BuildUiModel(p, kind));
 
-    /// <summary>A swoosh of tapering segments in the trail's colours, a ball at its head; about 1.2 long.</summary>
+    /// <summary>A swoosh of tapering segments in the trail's colours behind the origin, where a ball goes; about 1.2 long.</summary>
     public static GameObject BuildUiModel(Transform? parent, TrailKind kind)
     {
         var go = new GameObject(UiObjectName, parent);
@@ -74,7 +74,7 @@ public static class TrailLooks
                 var t = i / (float)(segments - 1);
                 var c = gradient.Evaluate(t);
                 var width = MathX.Lerp(look.Width, look.Width * 0.25f, t);
-                var x = -0.15f * i;
+                var x = -0.2f - (0.15f * i);
                 var y = 0.06f * MathF.Sin(t * MathF.PI);
                 b.Add(Primitives.Box, new Vector3(x, y, 0f), Quaternion.Identity, new Vector3(0.16f, width, 0.04f), new Color(c.R, c.G, c.B, 1f));
                 if (look.Sparkles && i % 2 == 1)
@@ -83,7 +83,6 @@ public static class TrailLooks
                 }
             }
 
-            b.Add(BallModels.MeshOf(BallKind.Football), new Vector3(0.2f, 0f, 0f), MathX.Euler(0, 0, 90), Vector3.One, Color.White);
             return b.Build();
         });
         r.SharedMaterial = ContentMaterials.Fixed("TrailDisplay", Color.White);

@@ -19,7 +19,7 @@ public static class QuennetConfigAsset
         settings =
         [
             "adframework.init", "{}",
-            "privacyhelper.cmp.integrated", "False",
+            "privacyhelper.cmp.integrated", "True",
             "fbinit.call", "False",
             "fbinit.beforePrivacy", "False",
             "fbinit.enablealae", "False",

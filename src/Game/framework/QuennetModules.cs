@@ -9,5 +9,6 @@ public static class QuennetModules
     public static void Register()
     {
         OnlineTimeManagement.AddToQuennetManager();
+        PrivacyHelper.AddToQuennetManager();
     }
 }

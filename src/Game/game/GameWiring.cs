@@ -15,6 +15,7 @@ public static class GameWiring
 
         SaveDataHooks.GamesPerSeason = static () => Main.Config?.m_GamesPerSeason ?? SaveDataHooks.DefaultGamesPerSeason;
         SaveDataHooks.IsGoldenRunActive = static () => Main.GoldenRunManager?.m_IsActive ?? false;
+        SaveDataHooks.AdvertPaymentMade = AdFrameworkManager.SetPaymentMade;
     }
 
     private static bool PlayerSetting(cSaveDataComponent_Player.ePlayerSettings setting)

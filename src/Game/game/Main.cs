@@ -105,12 +105,14 @@ public static partial class Main
         cRemoteAssetData.ResetForTests();
         ContentServerSettings.ResetForTests();
         HapticFeedback.ResetForTests();
-        cDebugMenu.ResetForTests();
+        SeasonalDateManager.ResetForTests();
+        cResetData.ResetStaticEvents();
         PlatformUtils.ResetForTests();
         QuennetManager.ResetForTests();
         QuennetMain.ResetInstallIdForTests();
         OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
+        PrivacyHelper.ResetForTests();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
         cUIBackButtonManager.ResetForTests();

@@ -14,7 +14,7 @@ public partial class cGameManager
             return false;
         }
 
-        return AdFrameworkManager.GetInterstitialBlockTime() <= 0;
+        return AdFrameworkInterface.GetInterstitialBlockTime() <= 0;
     }
 
     /// <summary>Decide the break's advert and whether the remove-adverts page comes first.</summary>
@@ -133,10 +133,7 @@ public partial class cGameManager
                 break;
             case eInterstitialState.GOLD_LOST:
                 StartState(eState.TITLE_SCREEN_MENU);
-                if (Main.GoldenRunPopupScreen is { } popup)
-                {
-                    popup.m_UserTriggered = false;
-                }
+                cGoldenRunPopupScreen.m_UserTriggered = false;
 
                 ui.ShowPage(cPage.ePage.GOLDEN_RUN_POPUP);
                 break;

@@ -135,7 +135,13 @@ public sealed class cSaveDataComponent_PlennStore : cSaveDataComponent
 
         Main.SaveDataComponentPlennStore = this;
         OnInitialLoad();
+        GiveMissingDefaults();
+        Record.CheckSoomlaUpgrade(Main.PlennStore, SaveDataHooks.LegacyStoreOpener, m_LegacyStorePassPhrase);
+    }
 
+    /// <summary>What a fresh install starts with: the catalogue's opening balances and each category's default item, selected.</summary>
+    public void GiveMissingDefaults()
+    {
         foreach (var (currency, amount) in cPlennStoreCatalog.Currencies)
         {
             if (!Record.HaveCurrency(currency))
@@ -161,8 +167,6 @@ public sealed class cSaveDataComponent_PlennStore : cSaveDataComponent
                 SelectInCategory(name, category.m_Default);
             }
         }
-
-        Record.CheckSoomlaUpgrade(Main.PlennStore, SaveDataHooks.LegacyStoreOpener, m_LegacyStorePassPhrase);
     }
 
     /// <summary>Debug reset: empty maps and pending list; the migration flags stay.</summary>

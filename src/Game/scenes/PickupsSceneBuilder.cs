@@ -215,12 +215,12 @@ public static class PickupsSceneBuilder
             .Add(Primitives.Cylinder, new Vector3(0.33f, 0.9f, 0f), MathX.Euler(0f, 0f, 90f), new Vector3(0.2f, 0.06f, 0.06f), Color.White)
             .Build();
         StadiumBuilder.AddPiece(model.Transform, "Cup", mesh, gold, null);
-        Volume(root.Transform, cCharacterController.LAYER_TROPHY, new Vector3(0.9f, 1.4f, 0.9f), 0.7f);
+        Volume(root.Transform, cCharacterController.LAYER_TROPHY, new Vector3(0.9f, 1.4f, 0.9f), 0.7f).AddComponent<cTrophyPositionFix>();
         root.AddComponent<Animation>(a => a.Clip = SpinClip("trophy_idle", 2f, 0.1f));
         return root;
     }
 
-    private static void Volume(Transform root, int layer, Vector3 size, float centreY)
+    private static GameObject Volume(Transform root, int layer, Vector3 size, float centreY)
     {
         var volume = new GameObject("Volume", root) { Layer = layer };
         volume.AddComponent<BoxCollider>(c =>
@@ -228,6 +228,7 @@ public static class PickupsSceneBuilder
             c.Size = size;
             c.Center = new Vector3(0f, centreY, 0f);
         });
+        return volume;
     }
 
     /// <summary>The model turns once per <paramref name="period"/> and bobs by <paramref name="bob"/>.</summary>

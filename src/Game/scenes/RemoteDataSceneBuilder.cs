@@ -20,18 +20,9 @@ public static class RemoteDataSceneBuilder
     public static cRemoteDataManager? Build(cGameplayConfiguration config)
     {
         var remote = new GameObject(OBJECT_NAME);
-        remote.AddComponent<cRemoteData>(d =>
-        {
-            d.m_CRCName = cTweakablesManager.m_RemoteCRCName;
-            d.m_FileType = cRemoteData.eFileType.XML;
-            d.m_SaveAsFileName = TWEAKABLES_SAVE_NAME;
-        });
-        remote.AddComponent<cRemoteAssetData>(d =>
-        {
-            d.m_CRCName = ASSET_SET_NAME;
-            d.m_FileType = cRemoteData.eFileType.JSON;
-            d.m_SaveAsFileName = ASSET_SET_SAVE_NAME;
-        });
+
+        // First on its object, so that its first frame has registered and loaded every set
+        // before the components beside it look their sets up at theirs.
         var manager = remote.AddComponent<cRemoteDataManager>(m =>
         {
             m.m_RemoteGameName = GAME_FOLDER;
@@ -44,6 +35,19 @@ public static class RemoteDataSceneBuilder
             m.m_AddRandomSeedToAvoidCache = true;
             m.m_AutomaticallyAddConfigAtRunTime = true;
         });
+        remote.AddComponent<cRemoteData>(d =>
+        {
+            d.m_CRCName = cTweakablesManager.m_RemoteCRCName;
+            d.m_FileType = cRemoteData.eFileType.XML;
+            d.m_SaveAsFileName = TWEAKABLES_SAVE_NAME;
+        });
+        remote.AddComponent<cRemoteAssetData>(d =>
+        {
+            d.m_CRCName = ASSET_SET_NAME;
+            d.m_FileType = cRemoteData.eFileType.JSON;
+            d.m_SaveAsFileName = ASSET_SET_SAVE_NAME;
+        });
+        cRemoteAdFrameworkData.AddSource(remote);
 
         var objects = new GameObject("RemoteDataObjectManager");
         objects.AddComponent<cRemoteDataObjectManager>(m =>

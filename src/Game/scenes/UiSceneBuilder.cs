@@ -38,6 +38,7 @@ public static class UiSceneBuilder
         ResultsSuccessPage.Build(pages);
         ResultsFailedPage.Build(pages);
         SeasonProgressPage.Build(pages);
+        SeasonWonPage.Build(pages);
         ContinuePage.Build(pages);
         FreeGiftPage.Build(pages);
         GoldenRunPopupPage.Build(pages);
@@ -56,6 +57,7 @@ public static class UiSceneBuilder
         {
             FramerateOverlayPage.Build(pages);
             DebugMenuPage.Build(pages);
+            LockerPage.Build(pages);
         }
 
         var privacy = BuildCanvas("PrivacyUI", camera, PRIVACY_LAYER, 0);

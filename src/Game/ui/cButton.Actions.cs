@@ -150,10 +150,23 @@ public partial class cButton
                 break;
             case eButton.ACCEPT_PRIVACY:
             case eButton.DENY_PRIVACY:
+                PrivacyHelper.SetConsentGiven(id == eButton.ACCEPT_PRIVACY);
                 ui?.HidePage(cPage.ePage.PRIVACY_SCREEN);
+                break;
+            case eButton.SHOW_PRIVACY_POLICY:
+                PrivacyHelper.PerformPrivacyButtonAction();
+                break;
+            case eButton.DEBUG_ADVERTS:
+                AdFrameworkInterface.ShowNetworkStatus();
                 break;
             case eButton.SHOW_DEBUG_MENU:
                 TogglePage(cPage.ePage.DEBUG_MENU_SCREEN);
+                break;
+            case eButton.LOCKER_SCREEN_ENTER:
+                ui?.ShowPage(cPage.ePage.LOCKER_SCREEN);
+                break;
+            case eButton.LOCKER_SCREEN_LEAVE:
+                ui?.HidePage(cPage.ePage.LOCKER_SCREEN);
                 break;
             case eButton.CONFIG_CHARACTER_TAB:
                 Main.CustomisationScreen?.SwitchTab(cCustomisationScreen.eTab.CHARACTER_TAB);
@@ -229,6 +242,7 @@ public partial class cButton
 
         cRunnerPlayerRecord.Current.IncreaseRunStat(eStats.RETRIES, 1f);
         PlayerPrefs.SetInt(PREFS_KEY_RUNS_PER_SESSION, PlayerPrefs.GetInt(PREFS_KEY_RUNS_PER_SESSION) + 1);
+        AdFrameworkInterface.ResetInterstitialShownCounter("StageComplete", true);
         var game = Main.GameManager;
         var rateMe = game is not null && !game.m_ResultsInterstitialPlacementWasActive && Main.RateMeManager is { } r && r.CanShowRateMePopup();
         StartState(rateMe ? cGameManager.eState.RATE_ME_SCREEN : cGameManager.eState.SHOWING_ADS);

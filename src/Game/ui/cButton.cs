@@ -93,7 +93,7 @@ public partial class cButton : Component, IUIBackButtonListener
     public static bool DebugToolsEnabled { get; set; }
 
     public static bool IsDebugButton(eButton id) =>
-        id is eButton.SHOW_DEBUG_INFO or eButton.SHOW_DEBUG_MENU or eButton.DEBUG_ADVERTS;
+        id is eButton.SHOW_DEBUG_INFO or eButton.SHOW_DEBUG_MENU or eButton.DEBUG_ADVERTS or eButton.LOCKER_SCREEN_ENTER or eButton.LOCKER_SCREEN_LEAVE;
 
     protected override void Awake() => HookClick();
 

@@ -114,11 +114,11 @@ public sealed class AudioChannelTests : IDisposable
     {
         var m = _kit.Manager();
 
-        m.TryPlaySound(eSound.LOCKER_OPEN);
+        m.TryPlaySound(eSound.LOCKER_SHUFFLE);
 
-        Assert.Equal(1, _kit.Count(LogLevel.Error, "Trying to play sound which was not loaded properly -> LOCKER_OPEN. Check sounds list."));
+        Assert.Equal(1, _kit.Count(LogLevel.Error, "Trying to play sound which was not loaded properly -> LOCKER_SHUFFLE. Check sounds list."));
         Assert.Equal(0, m.m_NextFreeChannel);
-        Assert.False(m.IsSoundPlaying(eSound.LOCKER_OPEN));
+        Assert.False(m.IsSoundPlaying(eSound.LOCKER_SHUFFLE));
     }
 
     [Fact]

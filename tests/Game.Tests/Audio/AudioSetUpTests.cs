@@ -28,7 +28,7 @@ public sealed class AudioSetUpTests : IDisposable
 
         Assert.All(m.m_Musiclips, Assert.NotNull);
         Assert.Equal(0, _kit.Count(LogLevel.Error, "Audio set-up"));
-        Assert.Equal(1, _kit.Count(LogLevel.Info, "silent by design: LOCKER_OPEN"));
+        Assert.Equal(1, _kit.Count(LogLevel.Info, "silent by design: FAILED_LOCKER_SCREEN"));
     }
 
     public static TheoryData<string, bool, string> BrokenTables => new()

@@ -149,7 +149,8 @@ public sealed class DispatcherTests : UiSceneFixture
     {
         LoadWithManagers();
         ShowSettled(ePage.SETTINGS_SCREEN);
-        AdFrameworkManager.IsActive = true;
+        var adverts = new Flow.ScriptedAdverts { Active = true };
+        AdFrameworkInterface.LibraryFactory = () => adverts;
         var close = Page(ePage.SETTINGS_SCREEN).Transform.FindDeep("CloseButton")!.GameObject.GetComponent<cButton>()!;
         Assert.Equal(Id.SETTINGS_SCREEN_LEAVE, close.m_Button);
 
@@ -158,7 +159,7 @@ public sealed class DispatcherTests : UiSceneFixture
         Assert.Equal(0, Audio.m_SoundsRequested[(int)cAudioManager.eSound.BUTTON_PRESS]);
         Assert.True(UI.IsPageActive(ePage.SETTINGS_SCREEN));
 
-        AdFrameworkManager.IsActive = false;
+        adverts.Finish();
         close.ButtonPressed();
         StepUntilSettled();
         Assert.Equal(1, Audio.m_SoundsRequested[(int)cAudioManager.eSound.BUTTON_PRESS]);

@@ -39,9 +39,10 @@ public abstract class FlowFixture : RunFixture
 
     internal ScriptedAdverts UseScriptedAdverts()
     {
-        Adverts = new ScriptedAdverts();
-        AdFrameworkManager.Library = Adverts;
-        return Adverts;
+        var adverts = new ScriptedAdverts();
+        Adverts = adverts;
+        AdFrameworkInterface.LibraryFactory = () => adverts;
+        return adverts;
     }
 
     protected void StepUntilState(cGameManager.eState state, int maxFrames, string what) =>

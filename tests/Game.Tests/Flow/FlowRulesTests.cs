@@ -258,9 +258,9 @@ public sealed class FlowRulesTests : FlowFixture
 
         screen.m_CurrentTime = 0f;
         Adverts!.Finish();
-        Host.Step();
 
-        Assert.Equal(eState.CONTINUE_SUCCESS_STATE, Game.m_State);
+        // The reward message reaches the game a frame or two after the video ends.
+        StepUntilState(eState.CONTINUE_SUCCESS_STATE, 4, "the continue");
         Host.Step(10);
         Assert.DoesNotContain(eState.RESULTS_SCREEN_FAILED, Game.m_StateHistory);
         Assert.Equal(1, Player.GetStatAsInt(eStats.VIDEO_CONTINUE, eStatType.RUN_STAT));
@@ -292,8 +292,7 @@ public sealed class FlowRulesTests : FlowFixture
         Adverts!.Finish();
         cButton.RunAction(cButton.eButton.CONTINUE_WATCHING_VIDEO_NO);
         Assert.Equal(eState.CONTINUE_BY_WATCHING_VIDEO_SCREEN, Game.m_State);
-        Host.Step();
-        Assert.Equal(eState.CONTINUE_SUCCESS_STATE, Game.m_State);
+        StepUntilState(eState.CONTINUE_SUCCESS_STATE, 4, "the continue");
     }
 
     [Theory]
@@ -408,8 +407,7 @@ public sealed class FlowRulesTests : FlowFixture
         Assert.True(UI.IsPageActive(cPage.ePage.RESULTS_SCREEN_SUCCESS));
 
         Adverts!.Finish();
-        Host.Step();
-        Assert.Equal(gems + 7, Gems);
+        Host.StepUntil(() => Gems == gems + 7, 4, "the doubled gems");
         StepUntilSettled();
         Assert.True(UI.IsPageActive(cPage.ePage.SHARE_CHARACTER_UNLOCK));
         Assert.False(UI.IsPageActive(cPage.ePage.RESULTS_SCREEN_SUCCESS));

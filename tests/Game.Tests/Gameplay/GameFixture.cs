@@ -19,7 +19,24 @@ public abstract class GameFixture : IDisposable
         GameScenes.Register(Host.World);
     }
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host { get; private set; }
+
+    private readonly List<HeadlessHost> _killed = new();
+
+    /// <summary>
+    /// End the game as a kill would (no quit callbacks, nothing more saved) and start a fresh
+    /// process state on the same save folder at the same wall time; call <see cref="LoadGame"/> next.
+    /// </summary>
+    protected void KillAndRelaunch()
+    {
+        var folder = Host.Services.Folders!.Persistent;
+        var now = Host.Clock!.UtcNow;
+        _killed.Add(Host);
+        Main.ResetForTests();
+        Host = new HeadlessHost(HeadlessHost.CreateServices(folder, rethrow: true, utcNow: now));
+        Host.Services.Log.MessageLogged += e => Logged.Add(e);
+        GameScenes.Register(Host.World);
+    }
 
     protected List<LogEntry> Logged { get; } = new();
 
@@ -50,6 +67,11 @@ public abstract class GameFixture : IDisposable
 
     public void Dispose()
     {
+        foreach (var killed in _killed)
+        {
+            killed.World.Dispose();
+        }
+
         Host.Dispose();
         Host.DeleteFolder();
         Main.ResetForTests();

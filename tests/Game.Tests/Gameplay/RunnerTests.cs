@@ -313,7 +313,7 @@ public sealed class RunnerTests : GameFixture
                 Assert.Equal(cCharacterController.eState.GAME_OVER_DELAY, state);
                 Assert.Equal(0f, tackled);
                 Assert.Equal(cInGameText.eTextType.STUMBLED, Main.InGameText.m_LastShown);
-                Assert.Equal(1, Main.TrophyManager.m_nSaveTrophyDataCalls);
+                Assert.Equal((int)Main.TrophyManager.m_CurrentTorphy, Main.SaveDataPlayer.GetTrophies(Main.TrophyManager.m_nCurrentDay));
                 break;
             case 11:
                 Assert.Equal(1f, Record.GetRunStat(eStats.HELMETS_COLLECTED));
@@ -325,7 +325,8 @@ public sealed class RunnerTests : GameFixture
                 Assert.False(Main.CharacterManager.m_bCameraAttached);
                 break;
             case 16:
-                Assert.Equal(1, Main.TrophyManager.m_nTrophiesCollected);
+                Assert.Equal(cTrophyManager.eCurrentTrophy.SECOND, Main.TrophyManager.m_CurrentTorphy);
+                Assert.True(Main.TrophyManager.WasTrophyColletedDuringRun());
                 break;
             case 17:
                 Assert.Equal(1f, Record.GetRunStat(eStats.GEMS_COLLECTED));

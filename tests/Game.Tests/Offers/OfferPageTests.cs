@@ -41,6 +41,9 @@ public sealed class OfferPageTests : OfferFixture
     public void The_remove_adverts_page_opened_from_the_title_leads_back_to_the_title(Leave how)
     {
         LoadOffers();
+
+        // Past the first runs, so the advert manager's own gate lets the close button's advert through.
+        Runner.m_NumRunsStarted = 8;
         TapButton(ePage.TITLE_SCREEN, "RemoveAdsButton");
         StepUntilSettled();
         Assert.True(Up(ePage.SHOW_ADS));

@@ -10,6 +10,13 @@ public sealed class SafeAreaTests : UiSceneFixture
 
     private void CountTicks() => _ticks++;
 
+    /// <summary>The advert library's banner answer, as its message reaches the advert manager.</summary>
+    private static void Banner(bool showing, bool top, int height)
+    {
+        var manager = Main.AdFrameworkManager ?? new GameObject("AdFrameworkManager").AddComponent<AdFrameworkManager>();
+        manager.BannerAdvertOpenedCallback("{\"banners\":{\"showing\":" + (showing ? 1 : 0) + ",\"top\":" + (top ? 1 : 0) + ",\"height\":" + height + "}}");
+    }
+
     /// <summary>Canvas units per pixel at 540x960 with the 640x1136 reference matched half way.</summary>
     private float UnitsPerPixel => UI.m_UIHolder!.Rect.Height / 960f;
 
@@ -75,7 +82,7 @@ public sealed class SafeAreaTests : UiSceneFixture
         Load2();
         UI.m_SafeBorderScaling = new Vector4(0.5f, 2f, 1f, 3f);
         PlatformUtils.UpdateSafeArea(40, 30, 10, 20);
-        AdFrameworkManager.RaiseBannerAdvertOpened(banner, top, 100);
+        Banner(banner, top, 100);
 
         var k = UnitsPerPixel;
         Assert.Equal(topPixels * k, UI.m_UIBorderTop, 3);
@@ -92,7 +99,7 @@ public sealed class SafeAreaTests : UiSceneFixture
         Load(withInterface: false);
         Load2();
         PlatformUtils.UpdateSafeArea(40, 30, 10, 20);
-        AdFrameworkManager.RaiseBannerAdvertOpened(true, true, 100);
+        Banner(true, true, 100);
         Assert.True(UI.m_UIBorderTop > 0f);
 
         Host.Services.Screen.Resize(540, 0);

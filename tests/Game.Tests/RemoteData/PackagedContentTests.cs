@@ -38,6 +38,15 @@ public sealed class PackagedContentTests : IDisposable
     }
 
     [Fact]
+    public void The_advert_configuration_served_and_packaged_is_the_one_built_into_the_game()
+    {
+        var sources = ContentBuilder.Load(ContentFolder.RepositorySources);
+        var ads = sources.Sets.Single(s => s.Name == cRemoteAdFrameworkData.RemoteDataName);
+        Assert.Equal(cRemoteAdFrameworkData.SaveAsFileName, ads.SaveAs);
+        Assert.Equal(cRemoteAdFrameworkData.ReadPackaged()!.ReplaceLineEndings(), ads.Text.ReplaceLineEndings());
+    }
+
+    [Fact]
     public void The_built_in_asset_files_hold_the_values_the_game_is_built_with()
     {
         // The base manifest says the shipped object already is this file: a download of it changes nothing.

@@ -148,8 +148,6 @@ public sealed class RemoteDataManagerTests : Gameplay.GameFixture
         Assert.Equal("-1", RemoteDataFile.CrcText(Encoding.UTF8.GetBytes(text)));
 
         Start();
-        var set = Set("ads");
-        Assert.Null(set);
         var config = Set("config");
         config.SetCRCValue("-1");
         Assert.False(config.RequestDownload("-1"));

@@ -23,6 +23,11 @@ public static class CharacterClips
 
     private static readonly Lazy<AnimationClip[]> s_Kicker = new(() => [KickClip.Build(), Find(s_Runner.Value, cCharacterClips.RUN)]);
 
+    private static readonly Lazy<AnimationClip[]> s_Carousel = new(() => [IdleClip.Build(), Find(s_Runner.Value, cCharacterClips.CELEBRATION_01)]);
+
+    /// <summary>A character on the carousel: standing at ease, and the celebration when it becomes the player's.</summary>
+    public static IReadOnlyList<AnimationClip> Carousel => s_Carousel.Value;
+
     private static readonly Lazy<AnimationClip[]> s_Opponent = new(BuildOpponent);
 
     /// <summary>The runner's clips: catch, run, fall, the three celebrations and the end-zone kick.</summary>

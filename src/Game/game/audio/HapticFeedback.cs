@@ -22,6 +22,8 @@ public sealed class FeedbackTypeSettings
 /// setting is off. The settings toggle switches this component, which does not change what
 /// <see cref="Trigger"/> does.
 /// </summary>
+[AdditionalAndroidPermission("android.permission.VIBRATE")]
+[AdditionalIOSFrameworkDependency("CoreHaptics", weak: true)]
 public sealed class HapticFeedback : Component
 {
     public enum eFeedbackType

@@ -9,13 +9,11 @@ namespace Gridrun.Game;
 /// </summary>
 public static class cAudioClipTable
 {
-    /// <summary>Ids of the dormant locker mini-game: nothing plays them, so they carry no clip.</summary>
+    /// <summary>Ids of the locker game's steps that nothing reaches (results, shuffle): they carry no clip.</summary>
     public static readonly cAudioManager.eSound[] SilentByDesign =
     [
-        cAudioManager.eSound.LOCKER_OPEN,
         cAudioManager.eSound.FAILED_LOCKER_SCREEN,
         cAudioManager.eSound.SUCCESSFUL_LOCKER_STING,
-        cAudioManager.eSound.LOCKER_CLOSING,
         cAudioManager.eSound.LOCKER_SHUFFLE,
     ];
 
@@ -38,6 +36,8 @@ public static class cAudioClipTable
         Sound(cAudioManager.eSound.FLYING_BALL, AudioContent.FlyingBall),
         Sound(cAudioManager.eSound.KEYS_TICK_UP, AudioContent.Tick, ui: true),
         Sound(cAudioManager.eSound.GIFT_BOX_OPEN, AudioContent.Reward, ui: true),
+        Sound(cAudioManager.eSound.LOCKER_OPEN, AudioContent.Reward, ui: true),
+        Sound(cAudioManager.eSound.LOCKER_CLOSING, AudioContent.Hit, ui: true),
         Sound(cAudioManager.eSound.CHARACTER_SELECT_LEFT_RIGHT, AudioContent.Carousel, ui: true),
     ];
 

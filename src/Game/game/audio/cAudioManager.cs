@@ -171,6 +171,7 @@ public sealed partial class cAudioManager : Component
         }
 
         World.Current!.Scenes.DontDestroyOnLoad(GameObject);
+        AdFrameworkManager.AdvertsHaveAudio += AdvertsHaveAudio;
         m_bReady = SetUp();
     }
 
@@ -201,6 +202,7 @@ public sealed partial class cAudioManager : Component
 
     protected override void OnDestroy()
     {
+        AdFrameworkManager.AdvertsHaveAudio -= AdvertsHaveAudio;
         if (ReferenceEquals(Main.AudioManager, this))
         {
             Main.AudioManager = null!;

@@ -53,6 +53,12 @@ public class cPitchManager : Component
     protected override void Start()
     {
         cSaveDataComponent_PlennStore.OnPurchaseAdded += onGoodBalanceChanged;
+        GetEquippedPitch();
+    }
+
+    /// <summary>Grants the default pitches and finds the equipped one; again after a data reset.</summary>
+    public void GetEquippedPitch()
+    {
         UnlockPitch(0);
         foreach (var unlock in m_PitchUnlocks)
         {

@@ -33,6 +33,12 @@ public static class cAnalyticsEvents
     public static void LogVideoGameEnd(this cAnalyticsManager? manager, string choice, string location, string videoPlayed) =>
         manager?.Keep("vid_game_end", choice, location, videoPlayed);
 
+    /// <summary>An item equipped on a carousel: its kind ("character", "ball", "trail") and untranslated name.</summary>
+    public static void LogEquipCosmetic(this cAnalyticsManager? manager, string type, string name) => manager?.Keep("equip_cosmetic", type, name);
+
+    /// <summary>The character carousel's video: "played", "incomplete" or "failed", with the character's name.</summary>
+    public static void LogCharacterUnlockVideo(this cAnalyticsManager? manager, string result, string name) => manager?.Keep("vid_char_unlock", result, name);
+
     public static void LogVideoDisableAds(this cAnalyticsManager? manager, string choice, string videoPlayed, string? extra = null) =>
         manager?.Keep("vid_disable_ads", choice, videoPlayed, extra);
 

@@ -110,6 +110,20 @@ internal sealed class UiBuilder
         return t;
     }
 
+    /// <summary>
+    /// A count beside its icon: starts just right of the icon however many digits it has, and
+    /// shrinks to stay on one line.
+    /// </summary>
+    public static Text GemsLine(Text t)
+    {
+        t.Alignment = TextAnchor.MiddleLeft;
+        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        t.ResizeTextForBestFit = true;
+        t.ResizeTextMaxSize = t.FontSize;
+        t.ResizeTextMinSize = t.FontSize * 0.5f;
+        return t;
+    }
+
     /// <summary>A light rounded panel; it catches taps so nothing behind it is pressed through it.</summary>
     public Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? tint = null)
     {
@@ -135,6 +149,17 @@ internal sealed class UiBuilder
     /// an icon sits left of the label, or alone when the label is empty.
     /// </summary>
     public cButton Button(Transform parent, string name, cButton.eButton id, string label, Color colour, Vector2 anchor, Vector2 position, Vector2? size = null, IconKind? icon = null, bool backKey = false)
+    {
+        var go = ActionButton(parent, name, label, colour, anchor, position, size, icon);
+        return go.AddComponent<cButton>(c =>
+        {
+            c.m_Button = id;
+            c.m_RespondToBackButton = backKey;
+        });
+    }
+
+    /// <summary>A button in the game's look with no action yet: the caller binds its press, release or click.</summary>
+    public GameObject ActionButton(Transform parent, string name, string label, Color colour, Vector2 anchor, Vector2 position, Vector2? size = null, IconKind? icon = null)
     {
         var s = size ?? ButtonSize;
         var rect = Rect(name, parent, anchor, position, s);
@@ -163,11 +188,7 @@ internal sealed class UiBuilder
             text.ResizeTextMaxSize = BUTTON_TEXT_SIZE;
         }
 
-        return go.AddComponent<cButton>(c =>
-        {
-            c.m_Button = id;
-            c.m_RespondToBackButton = backKey;
-        });
+        return go;
     }
 
     /// <summary>
@@ -189,6 +210,8 @@ internal sealed class UiBuilder
 
     /// <summary>The y of the n-th button row from the bottom of a popup panel of height <paramref name="height"/>.</summary>
     public static float Row(float height, int fromBottom) => (-height * 0.5f) + 90f + (fromBottom * 124f);
+
+    public Sprite IconSpriteOf(IconKind kind) => IconSprite(kind);
 
     private Sprite IconSprite(IconKind kind)
     {

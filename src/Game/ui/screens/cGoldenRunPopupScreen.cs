@@ -6,7 +6,7 @@ namespace Gridrun.Game;
 public class cGoldenRunPopupScreen : Component
 {
     /// <summary>The player opened the popup, rather than the game flow after a lost golden run.</summary>
-    public bool m_UserTriggered;
+    public static bool m_UserTriggered = true;
 
     protected override void Awake() => Main.GoldenRunPopupScreen = this;
 
