@@ -113,6 +113,11 @@ public static partial class Main
         OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
         PrivacyHelper.ResetForTests();
+        AbstractSocialPlayManager.ResetForTests();
+        Gridrun.Platform.OverlayUi.ResetForTests();
+        GameServices.ResetForTests();
+        AndroidGameServicesManager.ResetForTests();
+        AbstractGameServicesManager.ResetStaticEvents();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
         cUIBackButtonManager.ResetForTests();
@@ -135,6 +140,7 @@ public static partial class Main
         SimplerAES.ResetSettings();
         cGemsText.ResetForTests();
         cRemoveAdsScreen.m_UserTriggered = false;
+        cGoldenRunPopupScreen.m_UserTriggered = true;
     }
 
     /// <summary>Main.Save.cs clears its own slots here.</summary>

@@ -239,7 +239,7 @@ public class cRemoteData : Component
     {
         if (m_FileType == eFileType.XML)
         {
-            var doc = ParseXml(dataText);
+            var doc = ParseXml(dataText, m_CRCName);
             m_DownloadedXml = doc;
         }
         else
@@ -324,13 +324,51 @@ public class cRemoteData : Component
 
     private static XmlDocument NewDocument() => new() { XmlResolver = null };
 
-    /// <summary>Parse without DTDs or external entities: the text comes from the network.</summary>
-    internal static XmlDocument ParseXml(string text)
+    /// <summary>Far above any real set; a document past it is refused before parsing.</summary>
+    public const int MAX_XML_CHARACTERS = 1024 * 1024;
+
+    /// <summary>Real sets nest two or three levels; reading a value walks the tree recursively.</summary>
+    public const int MAX_XML_DEPTH = 32;
+
+    /// <summary>
+    /// Parse without DTDs or external entities, bounded in size and depth before a tree is built:
+    /// the text comes from the network. A refused document throws and the previous one stays.
+    /// </summary>
+    internal static XmlDocument ParseXml(string text, string setName = "")
     {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-        using var reader = XmlReader.Create(new StringReader(text ?? string.Empty), settings);
+        text ??= string.Empty;
+        if (text.Length > MAX_XML_CHARACTERS)
+        {
+            throw Refused(setName, text.Length + " characters is more than " + MAX_XML_CHARACTERS);
+        }
+
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            MaxCharactersInDocument = MAX_XML_CHARACTERS,
+            MaxCharactersFromEntities = 0,
+        };
+        using (var scan = XmlReader.Create(new StringReader(text), settings))
+        {
+            while (scan.Read())
+            {
+                if (scan.Depth > MAX_XML_DEPTH)
+                {
+                    throw Refused(setName, "it nests deeper than " + MAX_XML_DEPTH + " levels");
+                }
+            }
+        }
+
+        using var reader = XmlReader.Create(new StringReader(text), settings);
         var doc = NewDocument();
         doc.Load(reader);
         return doc;
+    }
+
+    private static XmlException Refused(string setName, string why)
+    {
+        Gridrun.Engine.Debug.LogError("Remote data set \"" + setName + "\" is refused: " + why + ".");
+        return new XmlException("The document is refused: " + why + ".");
     }
 }
