@@ -25,6 +25,11 @@ internal static class DesktopProgram
             return 0;
         }
 
+        if (!options.BackendCheck)
+        {
+            StartupWarmUp.Begin();
+        }
+
         DataFolders folders;
         try
         {
@@ -79,9 +84,15 @@ internal static class DesktopProgram
 
     private static int RunWindow(DesktopOptions options, DataFolders folders, Log log)
     {
+        // Sound first: its clips render on workers while the window opens, and only when heard.
+        using var audio = RaylibAudioOutput.Open(log);
+        if (audio.IsAvailable && !options.BackendCheck)
+        {
+            Gridrun.Game.Content.Audio.AudioContent.RenderInBackground();
+        }
+
         using var window = RaylibWindow.Open(new WindowSettings { Title = GameInfo.Title }, log);
         using var renderer = new RaylibRenderer(log, folders.PackagedPath(FontFile));
-        using var audio = RaylibAudioOutput.Open(log);
         using var http = CreateHttp(options, log);
         if (http is null)
         {
@@ -106,7 +117,7 @@ internal static class DesktopProgram
         else
         {
             Gridrun.Game.cButton.DebugToolsEnabled = options.Debug;
-            GameStartup.Start(host.World, options);
+            GameStartup.Start(host.World, options, audible: audio.IsAvailable);
         }
 
         host.Run(new DesktopRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });
