@@ -102,6 +102,8 @@ public static partial class Main
         ResetSaveSlotsForTests();
         AbstractAnalyticsManager.Instance = null;
         cRemoteDataManager.ResetForTests();
+        cRemoteAssetData.ResetForTests();
+        ContentServerSettings.ResetForTests();
         HapticFeedback.ResetForTests();
         SeasonalDateManager.ResetForTests();
         cResetData.ResetStaticEvents();
@@ -139,6 +141,7 @@ public static partial class Main
         cGemsText.ResetForTests();
         cRemoveAdsScreen.m_UserTriggered = false;
         cGoldenRunPopupScreen.m_UserTriggered = true;
+        cGemStaticTarget.ResetForTests();
     }
 
     /// <summary>Main.Save.cs clears its own slots here.</summary>
