@@ -7,9 +7,15 @@ namespace Gridrun.Game.Tests.Gameplay;
 public abstract class GameFixture : IDisposable
 {
     protected GameFixture()
+        : this(null)
+    {
+    }
+
+    /// <summary>The game on a disk whose operations a test makes fail.</summary>
+    protected GameFixture(IFileSystem? fileSystem)
     {
         Main.ResetForTests();
-        Host = new HeadlessHost(HeadlessHost.CreateServices(rethrow: true));
+        Host = new HeadlessHost(HeadlessHost.CreateServices(rethrow: true, fileSystem: fileSystem));
         Host.Services.Log.MessageLogged += e => Logged.Add(e);
         GameScenes.Register(Host.World);
     }
@@ -26,6 +32,9 @@ public abstract class GameFixture : IDisposable
     {
         var folder = Host.Services.Folders!.Persistent;
         var now = Host.Clock!.UtcNow;
+
+        // What was queued before the kill lands now, so the relaunch reads a settled folder.
+        Host.Services.WriterIfStarted?.Flush();
         _killed.Add(Host);
         Main.ResetForTests();
         Host = new HeadlessHost(HeadlessHost.CreateServices(folder, rethrow: true, utcNow: now));
