@@ -111,6 +111,11 @@ public static partial class Main
         OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
         PrivacyHelper.ResetForTests();
+        AbstractSocialPlayManager.ResetForTests();
+        Gridrun.Platform.OverlayUi.ResetForTests();
+        GameServices.ResetForTests();
+        AndroidGameServicesManager.ResetForTests();
+        AbstractGameServicesManager.ResetStaticEvents();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
         cUIBackButtonManager.ResetForTests();

@@ -69,6 +69,23 @@ public abstract class GameFixture : IDisposable
         Host.Step();
     }
 
+    /// <summary>
+    /// Quit, then start a second process on the same data folder: a new host that loads the game
+    /// from the files. The caller disposes it; the fixture still cleans up the first.
+    /// </summary>
+    protected HeadlessHost RestartFromFiles()
+    {
+        Host.World.Quit();
+        var folder = Host.Services.Folders!.Persistent;
+        Main.ResetForTests();
+        var host = new HeadlessHost(HeadlessHost.CreateServices(folder, rethrow: true));
+        GameScenes.Register(host.World);
+        host.LoadScene(GameScenes.LOADING_SCENE);
+        host.StepUntil(() => Main.GameManager is not null, 60, "main scene built");
+        host.Step(2);
+        return host;
+    }
+
     public void Dispose()
     {
         foreach (var killed in _killed)
