@@ -25,6 +25,11 @@ internal static class DesktopProgram
             return 0;
         }
 
+        if (!options.BackendCheck)
+        {
+            StartupWarmUp.Begin();
+        }
+
         DataFolders folders;
         try
         {
@@ -58,12 +63,42 @@ internal static class DesktopProgram
         }
     }
 
+    /// <summary>The HTTP client, trusting the content certificate for the content host when one is given.</summary>
+    private static SystemHttpClient? CreateHttp(DesktopOptions options, Log log)
+    {
+        if (options.ContentCert is null)
+        {
+            return new SystemHttpClient();
+        }
+
+        try
+        {
+            return new SystemHttpClient([PinnedCertificate.FromPemFile(options.ContentHost!, options.ContentCert)]);
+        }
+        catch (Exception ex) when (ex is IOException or System.Security.Cryptography.CryptographicException or FormatException)
+        {
+            log.Error($"--content-cert: the certificate cannot be read: {ex.Message}");
+            return null;
+        }
+    }
+
     private static int RunWindow(DesktopOptions options, DataFolders folders, Log log)
     {
+        // Sound first: its clips render on workers while the window opens, and only when heard.
+        using var audio = RaylibAudioOutput.Open(log);
+        if (audio.IsAvailable && !options.BackendCheck)
+        {
+            Gridrun.Game.Content.Audio.AudioContent.RenderInBackground();
+        }
+
         using var window = RaylibWindow.Open(new WindowSettings { Title = GameInfo.Title }, log);
         using var renderer = new RaylibRenderer(log, folders.PackagedPath(FontFile));
-        using var audio = RaylibAudioOutput.Open(log);
-        using var http = new SystemHttpClient();
+        using var http = CreateHttp(options, log);
+        if (http is null)
+        {
+            return 1;
+        }
+
         var services = new EngineServices
         {
             Clock = new SystemClock(),
@@ -82,7 +117,7 @@ internal static class DesktopProgram
         else
         {
             Gridrun.Game.cButton.DebugToolsEnabled = options.Debug;
-            GameStartup.Start(host.World, options);
+            GameStartup.Start(host.World, options, audible: audio.IsAvailable);
         }
 
         host.Run(new DesktopRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });

@@ -8,16 +8,18 @@ namespace Gridrun.Desktop;
 /// <summary>Hands a fresh world to the game: its content, its scenes, and the first scene to open.</summary>
 internal static class GameStartup
 {
-    public static void Start(World world, DesktopOptions options)
+    /// <param name="audible">False when there is no audio output: no sound is synthesised.</param>
+    public static void Start(World world, DesktopOptions options, bool audible = true)
     {
         ArgumentNullException.ThrowIfNull(world);
 
         // The window is the activity; with --safe-area it reports a notched phone's insets.
         PlatformUtils.Use(new Gridrun.Platform.DesktopDevicePlatform(new Gridrun.Platform.DesktopActivity(options.SafeArea)));
+        ContentServerSettings.Roots = options.ContentRoot is null ? [] : [options.ContentRoot];
 
         var resources = world.Services.Resources;
         ContentCatalog.Register(resources);
-        AudioContent.Register(resources);
+        AudioContent.Register(resources, audible);
         GameScenes.Register(world);
 
         // Money purchases are confirmed in the window; nothing is charged.
@@ -25,7 +27,8 @@ internal static class GameStartup
 
         // The log shows how far a run got, which is what a failed start-up report needs first.
         var log = world.Services.Log;
-        world.Scenes.SceneLoaded += scene => log.Info($"Scene '{scene.Name}' loaded at frame {world.Time.FrameCount}.");
+        var clock = world.Services.Clock;
+        world.Scenes.SceneLoaded += scene => log.Info($"Scene '{scene.Name}' loaded at frame {world.Time.FrameCount}, {Gridrun.Engine.Raylib.DesktopHost.SinceProcessStart(clock):F2} s after the process started.");
         world.Scenes.LoadScene(GameScenes.LOADING_SCENE);
     }
 }

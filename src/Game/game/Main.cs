@@ -105,6 +105,8 @@ public static partial class Main
         FirebaseInit.ResetForTests();
         FBInit.ResetForTests();
         cRemoteDataManager.ResetForTests();
+        cRemoteAssetData.ResetForTests();
+        ContentServerSettings.ResetForTests();
         HapticFeedback.ResetForTests();
         SeasonalDateManager.ResetForTests();
         cResetData.ResetStaticEvents();
@@ -142,6 +144,7 @@ public static partial class Main
         cGemsText.ResetForTests();
         cRemoveAdsScreen.m_UserTriggered = false;
         cGoldenRunPopupScreen.m_UserTriggered = true;
+        cGemStaticTarget.ResetForTests();
     }
 
     /// <summary>Main.Save.cs clears its own slots here.</summary>
