@@ -448,12 +448,12 @@ public class cFreeGiftScreen : Component
         var analytics = Main.AnalyticsManager;
         if (!m_DidAttempt)
         {
-            analytics.LogVideoFreeGift(m_NumItemsToGive, OfferName, "decline", m_OfferedVideo ? cRewardedVideoOffer.DECLINED : cRewardedVideoOffer.UNAVAILABLE);
+            analytics?.LogVideoFreeGift(m_NumItemsToGive, OfferName, "decline", m_OfferedVideo ? cRewardedVideoOffer.DECLINED : cRewardedVideoOffer.UNAVAILABLE);
         }
 
         if (IsGemGift)
         {
-            analytics.LogFreeGiftGems(m_Doubled ? m_NumItemsToGive * m_RewardMultiplier : m_NumItemsToGive);
+            analytics?.LogFreeGiftGems(m_Doubled ? m_NumItemsToGive * m_RewardMultiplier : m_NumItemsToGive);
         }
     }
 
