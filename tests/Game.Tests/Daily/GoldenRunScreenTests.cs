@@ -199,7 +199,7 @@ public sealed class GoldenRunScreenTests : FlowFixture
         Assert.Matches("^23:5[0-9]:[0-5][0-9]$", Text(cPage.ePage.GOLDEN_RUN_POPUP, "TimeText"));
 
         TapButton(cPage.ePage.GOLDEN_RUN_POPUP, "NoThanksButton");
-        Assert.Equal("vid_golden_run:decline:fail:declined", Main.AnalyticsManager!.m_LoggedEvents.Last(e => e.StartsWith("vid_golden_run", StringComparison.Ordinal)));
+        Assert.True(AnalyticsFiles.Events(Host, "vid_golden_run")[^1].Has(("s_choice", "decline"), ("s_location", "fail"), ("s_video_played", "declined")));
 
         // Opened by the player again it is the title's popup.
         StepUntilSettled();
