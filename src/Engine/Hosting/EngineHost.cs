@@ -6,10 +6,16 @@ public interface IRenderer
     void Render(World world);
 }
 
-/// <summary>Headless runs draw nothing.</summary>
+/// <summary>Headless runs draw nothing; a capture of their screen is blank.</summary>
 public sealed class NullRenderer : IRenderer
 {
-    public void Render(World world) { }
+    public void Render(World world)
+    {
+        if (world.Rendering.WantsFrameDrawn)
+        {
+            world.Rendering.RaiseFrameDrawn(new BlankScreenReader(world.Services.Screen));
+        }
+    }
 }
 
 /// <summary>

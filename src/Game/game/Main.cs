@@ -111,6 +111,7 @@ public static partial class Main
         OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
         PrivacyHelper.ResetForTests();
+        PlennApp.ResetForTests();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
         cUIBackButtonManager.ResetForTests();
