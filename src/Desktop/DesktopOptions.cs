@@ -6,13 +6,14 @@ namespace Gridrun.Desktop;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--safe-area T,B,L,R] [--backend-check]
+        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--safe-area T,B,L,R] [--consent-required] [--backend-check]
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG before quitting
           --data-dir DIR       keep save files, preferences and the log in DIR
           --debug              offer the debug tools (settings, DEBUG)
           --debug-log          also write debug lines (haptic patterns and the like) to the log
           --safe-area T,B,L,R  act as a phone with cutouts: insets in pixels (top, bottom, left, right)
+          --consent-required   act as a region with consent rules: the privacy options form asks first
           --backend-check      show the window backend's check scene instead of the game
         """;
 
@@ -32,6 +33,9 @@ internal sealed record DesktopOptions
     public bool Debug { get; init; }
 
     public bool DebugLog { get; init; }
+
+    /// <summary>Consent rules apply: the consent platform asks the player with its options form.</summary>
+    public bool ConsentRequired { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -53,6 +57,9 @@ internal sealed record DesktopOptions
                     continue;
                 case "--debug-log":
                     options = options with { DebugLog = true };
+                    continue;
+                case "--consent-required":
+                    options = options with { ConsentRequired = true };
                     continue;
                 case "--frames" or "--screenshot" or "--data-dir" or "--safe-area":
                     break;
