@@ -5,7 +5,14 @@ using BenchmarkDotNet.Running;
 if (args is ["--peak"])
 {
     Gridrun.Benchmarks.PeakReport.Print();
-    return;
+    return 0;
+}
+
+// `-- frametimes [runs]` prints the frame times of runs with gem pickups, saves included.
+if (args.Length > 0 && args[0] == "frametimes")
+{
+    return Gridrun.Benchmarks.FrameTimeProbe.Run(args);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Gridrun.Benchmarks.FrameLoopBenchmark).Assembly).Run(args);
+return 0;

@@ -50,6 +50,7 @@ public abstract class EngineHost : IDisposable
     public void Frame(float deltaSeconds)
     {
         World.Step(deltaSeconds);
+        Services.WriterIfStarted?.DeliverCompletions();
         World.Audio.Render(World.Time.UnscaledDeltaTime, AudioOutput);
         Renderer.Render(World);
     }
@@ -62,6 +63,7 @@ public abstract class EngineHost : IDisposable
         }
 
         World.Dispose();
+        Services.StopWriter();
         GC.SuppressFinalize(this);
     }
 }

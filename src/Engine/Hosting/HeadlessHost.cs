@@ -21,7 +21,7 @@ public sealed class HeadlessHost : EngineHost
     public ManualClock? Clock => Services.Clock as ManualClock;
 
     /// <summary>Services for a test: scripted input, a manual clock and a fresh temporary folder.</summary>
-    public static EngineServices CreateServices(string? persistentFolder = null, bool rethrow = false, DateTime? utcNow = null)
+    public static EngineServices CreateServices(string? persistentFolder = null, bool rethrow = false, DateTime? utcNow = null, IFileSystem? fileSystem = null)
     {
         var folder = persistentFolder ?? Path.Combine(Path.GetTempPath(), "gridrun-tests", Guid.NewGuid().ToString("N"));
         var folders = new DataFolders(folder, Path.Combine(AppContext.BaseDirectory, "data"));
@@ -30,6 +30,7 @@ public sealed class HeadlessHost : EngineHost
             Clock = new ManualClock(utcNow ?? new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)),
             InputSource = new ScriptedInput(),
             Folders = folders,
+            FileSystem = fileSystem ?? PhysicalFileSystem.Instance,
             Log = new Log(LogLevel.Error),
             RethrowCallbackExceptions = rethrow,
         };
@@ -78,6 +79,9 @@ public sealed class HeadlessHost : EngineHost
     public void DeleteFolder()
     {
         var folder = Services.Folders?.Persistent;
+
+        // Writes still queued would land in the folder while it is being removed.
+        Services.WriterIfStarted?.Flush();
         if (folder is not null && folder.Contains("gridrun-tests", StringComparison.Ordinal) && Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);

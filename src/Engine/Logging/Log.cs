@@ -38,19 +38,33 @@ public sealed class Log : IDisposable
     /// <summary>Whether a line of <paramref name="level"/> would be written: check before formatting one.</summary>
     public bool IsEnabled(LogLevel level) => level >= MinimumLevel;
 
-    /// <summary>Start writing to a file (the previous run's file is kept as .1).</summary>
-    public void OpenFile(string path)
+    /// <summary>
+    /// Start writing to a file (the previous run's file is kept as .1). The old file is renamed,
+    /// never copied, and the new one is created new, so a link planted at either name is replaced,
+    /// not written through.
+    /// </summary>
+    public void OpenFile(string path, IFileSystem? fileSystem = null)
     {
+        var fs = fileSystem ?? PhysicalFileSystem.Instance;
         lock (_lock)
         {
             _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (File.Exists(path))
+            _file = null;
+            fs.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            switch (fs.GetKind(path))
             {
-                File.Copy(path, path + ".1", overwrite: true);
+                case FileKind.Regular:
+                    fs.Move(path, path + ".1", overwrite: true);
+                    break;
+                case FileKind.SymbolicLink:
+                case FileKind.Other:
+                    fs.Delete(path);
+                    break;
+                case FileKind.Directory:
+                    throw new IOException($"{path} is a folder.");
             }
 
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+            _file = new StreamWriter(fs.CreateNew(path), new UTF8Encoding(false)) { AutoFlush = true };
         }
     }
 

@@ -1,90 +1,308 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Gridrun.Engine;
 
+/// <summary>One file of a group write; <see cref="KeepPrevious"/> keeps the replaced file as name.prev.</summary>
+public readonly record struct FileWrite(string Path, byte[] Bytes, bool KeepPrevious = false);
+
 /// <summary>
-/// Whole-file writes that never leave a half-written file: the bytes go to a temporary file in
-/// the same folder, are flushed to disk, then replace the target in one rename.
+/// Whole-file writes that never leave a half-written file. Every file of a group goes to a fresh
+/// temporary file (created new, under an unpredictable name, so a planted link is never written
+/// through) and is flushed to disk; a rename journal is made durable; then every temporary file is
+/// renamed over its target in one short step. A kill at any moment leaves either the old group or,
+/// once the journal is down, a group that <see cref="RecoverFolder"/> completes at the next start.
 /// </summary>
 public static class AtomicFile
 {
-    // Per thread, so a test that makes writes fail cannot reach another test's writes.
-    [ThreadStatic]
-    private static Action<string>? t_beforeReplace;
+    public const string PreviousSuffix = ".prev";
 
-    /// <summary>Test seam: called after the temporary file is written, before the rename (this thread only).</summary>
-    internal static Action<string>? BeforeReplace
+    /// <summary>Lists the renames of a group in flight; present only between its temporary files and its renames.</summary>
+    public const string JournalName = ".renames.journal";
+
+    private const string JournalHeader = "gridrun-renames 1";
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) =>
+        WriteAllBytes(PhysicalFileSystem.Instance, path, bytes.ToArray());
+
+    public static void WriteAllBytes(IFileSystem fs, string path, byte[] bytes)
     {
-        get => t_beforeReplace;
-        set => t_beforeReplace = value;
-    }
-
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
-        try
+        var failed = WriteGroup(fs, [new FileWrite(path, bytes)], out var error);
+        if (failed.Count > 0)
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-
-            BeforeReplace?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
+            throw error ?? new IOException($"Writing {path} failed.");
         }
     }
 
     public static void WriteAllText(string path, string text) =>
-        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+        WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Move an unreadable file aside (name.corrupt-N) so the next write cannot destroy it.</summary>
-    public static string? KeepAside(string path, Log? log = null)
+    /// <summary>
+    /// Write every file of one folder as one group. Returns the paths that were not replaced (a file
+    /// whose temporary write failed is left as it was; the others still go in); never throws.
+    /// </summary>
+    public static IReadOnlyCollection<string> WriteGroup(IFileSystem fs, IReadOnlyList<FileWrite> files, out Exception? firstError)
     {
-        if (!File.Exists(path))
+        firstError = null;
+        var failed = new List<string>();
+        if (files.Count == 0)
         {
-            return null;
+            return failed;
         }
 
+        var dir = Path.GetDirectoryName(Path.GetFullPath(files[0].Path))!;
+        var staged = new List<(FileWrite File, string Temp)>(files.Count);
+        try
+        {
+            fs.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            firstError = ex;
+            failed.AddRange(files.Select(f => f.Path));
+            return failed;
+        }
+
+        foreach (var file in files)
+        {
+            if (!string.Equals(Path.GetDirectoryName(Path.GetFullPath(file.Path)), dir, StringComparison.Ordinal))
+            {
+                throw new ArgumentException("A group write stays in one folder.", nameof(files));
+            }
+
+            var temp = Path.Combine(dir, TemporaryName(Path.GetFileName(file.Path)));
+            try
+            {
+                WriteTemporary(fs, temp, file.Bytes);
+                staged.Add((file, temp));
+            }
+            catch (Exception ex) when (IsFileError(ex))
+            {
+                firstError ??= ex;
+                failed.Add(file.Path);
+                TryDelete(fs, temp);
+            }
+        }
+
+        if (staged.Count == 0)
+        {
+            return failed;
+        }
+
+        var journal = Path.Combine(dir, JournalName);
+        try
+        {
+            var text = new StringBuilder(JournalHeader).Append('\n');
+            foreach (var (file, temp) in staged)
+            {
+                text.Append(Path.GetFileName(temp)).Append('\t').Append(Path.GetFileName(file.Path)).Append('\t').Append(file.KeepPrevious ? '1' : '0').Append('\n');
+            }
+
+            var journalTemp = Path.Combine(dir, TemporaryName(JournalName));
+            WriteTemporary(fs, journalTemp, Encoding.UTF8.GetBytes(text.ToString()));
+            fs.Move(journalTemp, journal, overwrite: true);
+            fs.SyncDirectory(dir);
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            // Nothing is renamed yet: the old group stands whole.
+            firstError ??= ex;
+            foreach (var (file, temp) in staged)
+            {
+                failed.Add(file.Path);
+                TryDelete(fs, temp);
+            }
+
+            TryDelete(fs, journal);
+            return failed;
+        }
+
+        foreach (var (file, temp) in staged)
+        {
+            try
+            {
+                Replace(fs, temp, file.Path, file.KeepPrevious);
+            }
+            catch (Exception ex) when (IsFileError(ex))
+            {
+                firstError ??= ex;
+                failed.Add(file.Path);
+                TryDelete(fs, temp);
+            }
+        }
+
+        fs.SyncDirectory(dir);
+        TryDelete(fs, journal);
+        return failed;
+    }
+
+    /// <summary>
+    /// At start-up, before anything is read: finish a group whose journal was made durable, then
+    /// remove the temporary files of writes that were cut short. Returns how many were removed.
+    /// </summary>
+    public static int RecoverFolder(IFileSystem fs, string folder, Log? log)
+    {
+        var journal = Path.Combine(folder, JournalName);
+        try
+        {
+            if (fs.GetKind(journal) == FileKind.Regular)
+            {
+                var completed = ReplayJournal(fs, folder, journal, log);
+                if (completed > 0)
+                {
+                    log?.Warning($"Completed {completed} renames of a save cut short.");
+                }
+
+                fs.Delete(journal);
+            }
+        }
+        catch (Exception ex) when (IsFileError(ex) || ex is FormatException)
+        {
+            log?.Error($"The rename journal in {folder} cannot be used ({ex.Message}).");
+        }
+
+        var removed = 0;
+        try
+        {
+            foreach (var name in fs.GetFileNames(folder).ToList())
+            {
+                if (name.Length > 5 && name[0] == '.' && name.EndsWith(".tmp", StringComparison.Ordinal))
+                {
+                    var path = Path.Combine(folder, name);
+                    if (fs.GetKind(path) is FileKind.Regular or FileKind.SymbolicLink)
+                    {
+                        fs.Delete(path);
+                        removed++;
+                    }
+                }
+            }
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            log?.Error($"Stale temporary files in {folder} cannot be removed ({ex.Message}).");
+        }
+
+        if (removed > 0)
+        {
+            log?.Info($"Removed {removed} temporary files of writes cut short.");
+        }
+
+        return removed;
+    }
+
+    /// <summary>
+    /// Move an unreadable file (or whatever stands at its name) aside as name.corrupt-N so the next
+    /// write cannot destroy it. Returns the new name, or null when it could not be moved.
+    /// </summary>
+    public static string? KeepAside(string path, Log? log = null) => KeepAside(PhysicalFileSystem.Instance, path, log);
+
+    public static string? KeepAside(IFileSystem fs, string path, Log? log)
+    {
         for (var n = 1; n < 1000; n++)
         {
             var aside = $"{path}.corrupt-{n}";
-            if (File.Exists(aside))
-            {
-                continue;
-            }
-
             try
             {
-                File.Move(path, aside);
+                if (fs.GetKind(aside) != FileKind.Missing)
+                {
+                    continue;
+                }
+
+                fs.Move(path, aside, overwrite: false);
                 log?.Warning($"Unreadable file kept aside as {aside}.");
                 return aside;
             }
-            catch (IOException ex)
+            catch (Exception ex) when (IsFileError(ex))
             {
-                log?.Exception(ex, $"keeping {path} aside");
+                log?.Error($"{path} cannot be kept aside: {ex.Message}");
                 return null;
             }
         }
 
+        log?.Error($"{path} cannot be kept aside: too many kept already.");
         return null;
     }
 
-    private static void TryDelete(string path)
+    public static bool IsFileError(Exception ex) => ex is IOException or UnauthorizedAccessException;
+
+    private static string TemporaryName(string name) =>
+        "." + name + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
+
+    private static void WriteTemporary(IFileSystem fs, string temp, byte[] bytes)
+    {
+        using var stream = fs.CreateNew(temp);
+        stream.Write(bytes);
+        if (stream is FileStream file)
+        {
+            file.Flush(flushToDisk: true);
+        }
+        else
+        {
+            stream.Flush();
+        }
+    }
+
+    private static void Replace(IFileSystem fs, string temp, string target, bool keepPrevious)
+    {
+        if (keepPrevious && fs.GetKind(target) == FileKind.Regular)
+        {
+            fs.Move(target, target + PreviousSuffix, overwrite: true);
+        }
+
+        fs.Move(temp, target, overwrite: true);
+    }
+
+    private static int ReplayJournal(IFileSystem fs, string folder, string journal, Log? log)
+    {
+        byte[] bytes;
+        if (FileReads.TryReadAllBytes(fs, journal, 64 * 1024, out bytes, out var problem) != ReadOutcome.Read)
+        {
+            throw new FormatException(problem ?? "missing");
+        }
+
+        var lines = Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        if (lines.Length == 0 || lines[0] != JournalHeader)
+        {
+            throw new FormatException("not a rename journal");
+        }
+
+        var done = 0;
+        foreach (var line in lines.Skip(1))
+        {
+            var parts = line.Split('\t');
+            if (parts.Length != 3 || !IsPlainName(parts[0]) || !IsPlainName(parts[1]) || !parts[0].EndsWith(".tmp", StringComparison.Ordinal) || parts[0][0] != '.')
+            {
+                throw new FormatException("a line names no file of this folder");
+            }
+
+            var temp = Path.Combine(folder, parts[0]);
+            if (fs.GetKind(temp) != FileKind.Regular)
+            {
+                continue;
+            }
+
+            Replace(fs, temp, Path.Combine(folder, parts[1]), parts[2] == "1");
+            done++;
+        }
+
+        fs.SyncDirectory(folder);
+        log?.Debug($"Rename journal replayed: {done} files.");
+        return done;
+    }
+
+    private static bool IsPlainName(string name) =>
+        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', '\0']) < 0;
+
+    private static void TryDelete(IFileSystem fs, string path)
     {
         try
         {
-            File.Delete(path);
+            if (fs.GetKind(path) != FileKind.Missing)
+            {
+                fs.Delete(path);
+            }
         }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception ex) when (IsFileError(ex))
         {
         }
     }

@@ -1,29 +1,43 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Gridrun.Engine;
 
 /// <summary>
 /// The key-value preference store (ints, floats, strings). Changes live in memory until
-/// <see cref="Save"/> (the explicit flush), which writes one JSON file atomically. A file that
-/// cannot be read gives empty preferences and is kept aside, never overwritten.
+/// <see cref="Save"/> (the explicit flush), which writes one JSON file atomically, on the
+/// background writer when there is one. Every value read or set must survive a write and a read
+/// back; one that cannot is dropped with a warning. A file that cannot be read gives empty
+/// preferences and is kept aside, never overwritten; a store that cannot be read or written is
+/// logged once and the game runs on with the values in memory. Nothing here throws at callers.
 /// </summary>
 public sealed class Preferences
 {
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
     private readonly string? _path;
     private readonly Log? _log;
+    private readonly IFileSystem _fs;
+    private readonly BackgroundFileWriter? _writer;
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private bool _saveFailureLogged;
 
-    public Preferences(string? path, Log? log = null)
+    public Preferences(string? path, Log? log = null, IFileSystem? fileSystem = null, BackgroundFileWriter? writer = null)
     {
         _path = path;
         _log = log;
+        _fs = fileSystem ?? PhysicalFileSystem.Instance;
+        _writer = writer;
         Load();
     }
 
     public bool IsDirty { get; private set; }
 
     public int Count => _values.Count;
+
+    /// <summary>The file could not be read nor kept aside: it is never overwritten this session.</summary>
+    public bool WritesBlocked { get; private set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -38,9 +52,28 @@ public sealed class Preferences
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, null));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, value, null));
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            _log?.Warning($"Preference '{key}' not set: {value.ToString(CultureInfo.InvariantCulture)} cannot be stored.");
+            return;
+        }
 
-    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, value ?? string.Empty));
+        Set(key, new Entry(Kind.Float, value, null));
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= string.Empty;
+        if (!IsEncodable(value))
+        {
+            _log?.Warning($"Preference '{key}' not set: the text is not valid Unicode.");
+            return;
+        }
+
+        Set(key, new Entry(Kind.String, 0, value));
+    }
 
     public void DeleteKey(string key)
     {
@@ -56,7 +89,7 @@ public sealed class Preferences
         IsDirty = true;
     }
 
-    /// <summary>Write every preference to disk now. Failures are logged; the values stay in memory.</summary>
+    /// <summary>Write every preference now (queued on the background writer when there is one). Never throws.</summary>
     public void Save()
     {
         if (_path is null)
@@ -65,86 +98,184 @@ public sealed class Preferences
             return;
         }
 
-        try
-        {
-            using var ms = new MemoryStream();
-            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                foreach (var (key, e) in _values)
-                {
-                    w.WriteStartObject(key);
-                    switch (e.Kind)
-                    {
-                        case Kind.Int:
-                            w.WriteNumber("i", (int)e.Number);
-                            break;
-                        case Kind.Float:
-                            w.WriteNumber("f", e.Number);
-                            break;
-                        default:
-                            w.WriteString("s", e.Text);
-                            break;
-                    }
-
-                    w.WriteEndObject();
-                }
-
-                w.WriteEndObject();
-            }
-
-            AtomicFile.WriteAllBytes(_path, ms.ToArray());
-            IsDirty = false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log?.Exception(ex, "saving preferences");
-        }
-    }
-
-    private void Set(string key, Entry e)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        _values[key] = e;
-        IsDirty = true;
-    }
-
-    private void Load()
-    {
-        if (_path is null || !File.Exists(_path))
+        if (WritesBlocked)
         {
             return;
         }
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            foreach (var prop in doc.RootElement.EnumerateObject())
+            var bytes = Serialise();
+            if (_writer is not null)
             {
-                var v = prop.Value;
-                if (v.TryGetProperty("i", out var i))
-                {
-                    _values[prop.Name] = new Entry(Kind.Int, i.GetInt32(), null);
-                }
-                else if (v.TryGetProperty("f", out var f))
-                {
-                    _values[prop.Name] = new Entry(Kind.Float, f.GetDouble(), null);
-                }
-                else if (v.TryGetProperty("s", out var s))
-                {
-                    _values[prop.Name] = new Entry(Kind.String, 0, s.GetString() ?? string.Empty);
-                }
-                else
-                {
-                    throw new JsonException($"Preference '{prop.Name}' has no value.");
-                }
+                _writer.Enqueue(new FileWrite(_path, bytes));
+            }
+            else
+            {
+                AtomicFile.WriteAllBytes(_fs, _path, bytes);
+            }
+
+            IsDirty = false;
+            _saveFailureLogged = false;
+        }
+        catch (Exception ex)
+        {
+            if (!_saveFailureLogged)
+            {
+                _saveFailureLogged = true;
+                _log?.Exception(ex, "saving preferences; they stay in memory");
             }
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException)
+    }
+
+    private byte[] Serialise()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
-            _values.Clear();
-            _log?.Error($"Preferences file {_path} is unreadable ({ex.Message}); starting from defaults.");
-            AtomicFile.KeepAside(_path, _log);
+            w.WriteStartObject();
+            foreach (var (key, e) in _values)
+            {
+                w.WriteStartObject(key);
+                switch (e.Kind)
+                {
+                    case Kind.Int:
+                        w.WriteNumber("i", (int)e.Number);
+                        break;
+                    case Kind.Float:
+                        w.WriteNumber("f", e.Number);
+                        break;
+                    default:
+                        w.WriteString("s", e.Text);
+                        break;
+                }
+
+                w.WriteEndObject();
+            }
+
+            w.WriteEndObject();
+        }
+
+        return ms.ToArray();
+    }
+
+    private void Set(string key, Entry e)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!IsEncodable(key))
+        {
+            _log?.Warning("A preference key that is not valid Unicode was not set.");
+            return;
+        }
+
+        _values[key] = e;
+        IsDirty = true;
+    }
+
+    private static bool IsEncodable(string text)
+    {
+        try
+        {
+            StrictUtf8.GetByteCount(text);
+            return true;
+        }
+        catch (EncoderFallbackException)
+        {
+            return false;
+        }
+    }
+
+    private void Load()
+    {
+        if (_path is null)
+        {
+            return;
+        }
+
+        var outcome = FileReads.TryReadAllBytes(_fs, _path, FileReads.DefaultMaxBytes, out var bytes, out var problem);
+        if (outcome == ReadOutcome.Missing)
+        {
+            return;
+        }
+
+        if (outcome == ReadOutcome.Read)
+        {
+            try
+            {
+                Parse(bytes);
+                return;
+            }
+            catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or ArgumentException)
+            {
+                problem = ex.Message;
+            }
+        }
+
+        _values.Clear();
+        _log?.Error($"Preferences file {_path} is unreadable ({problem}); starting from defaults.");
+        if (AtomicFile.KeepAside(_fs, _path, _log) is null)
+        {
+            WritesBlocked = true;
+            _log?.Error($"Preferences file {_path} could not be kept aside; preferences stay in memory and are not saved this session.");
+        }
+    }
+
+    private void Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        foreach (var prop in doc.RootElement.EnumerateObject())
+        {
+            var v = prop.Value;
+            if (v.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException($"Preference '{prop.Name}' is not an object.");
+            }
+
+            if (v.TryGetProperty("i", out var i))
+            {
+                if (i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out var number))
+                {
+                    _values[prop.Name] = new Entry(Kind.Int, number, null);
+                    continue;
+                }
+            }
+            else if (v.TryGetProperty("f", out var f))
+            {
+                if (f.ValueKind == JsonValueKind.Number && f.TryGetDouble(out var number) && float.IsFinite((float)number))
+                {
+                    _values[prop.Name] = new Entry(Kind.Float, number, null);
+                    continue;
+                }
+            }
+            else if (v.TryGetProperty("s", out var s))
+            {
+                if (s.ValueKind == JsonValueKind.String && TryGetText(s, out var text))
+                {
+                    _values[prop.Name] = new Entry(Kind.String, 0, text);
+                    continue;
+                }
+            }
+            else
+            {
+                throw new JsonException($"Preference '{prop.Name}' has no value.");
+            }
+
+            // One bad value costs that value, not the player's other preferences.
+            _log?.Warning($"Preference '{prop.Name}' dropped: its value {v.GetRawText()} cannot be stored again.");
+        }
+    }
+
+    private static bool TryGetText(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString() ?? string.Empty;
+            return IsEncodable(text);
+        }
+        catch (InvalidOperationException)
+        {
+            text = string.Empty;
+            return false;
         }
     }
 

@@ -66,7 +66,8 @@ public static class PitchLooks
         var go = new GameObject(ModelObjectName, parent);
         var top = new GameObject("Turf", go.Transform);
         top.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        top.Transform.LocalScale = new Vector3(1f, 1f, 2f);
+        // The plane is 10 across: a tenth of it covers the 1 by 2 base.
+        top.Transform.LocalScale = new Vector3(0.1f, 1f, 0.2f);
         var r = top.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Plane;
         r.SharedMaterial = ContentMaterials.Cached("pitch_material_" + look, () =>

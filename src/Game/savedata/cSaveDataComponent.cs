@@ -95,37 +95,75 @@ public abstract class cSaveDataComponent : Component
         return folders.PersistentPath(fileName);
     }
 
-    /// <summary>Write the record whole: a temporary file, flushed, then renamed over the old one.</summary>
-    public void SaveFile(string fileName)
+    internal static IFileSystem Files => World.Current?.Services.FileSystem ?? PhysicalFileSystem.Instance;
+
+    /// <summary>The record as it goes to disk: <c>BeforeSave</c>, serialised, encrypted when set.</summary>
+    internal byte[] SerialiseForSave()
     {
         if (m_SaveData is null)
         {
             throw new InvalidOperationException($"Save component '{m_SaveKey}' has no record.");
         }
 
+        BeforeSave();
+        var payload = m_SaveData.ToBytes();
+        return m_UseEncryption ? StreamEncryption.Encrypt(QuennetMain.GetDataFileKey(), payload) : payload;
+    }
+
+    /// <summary>The write went down: the subclass's <c>AfterSave</c>.</summary>
+    internal void SaveCompleted() => AfterSave();
+
+    /// <summary>
+    /// Write the record whole, now, on this thread: a temporary file, flushed, then renamed over
+    /// the old one, which is kept as the previous generation.
+    /// </summary>
+    public void SaveFile(string fileName)
+    {
         if (WritesBlocked)
         {
             throw new IOException($"Saving '{fileName}' is refused: its unreadable file could not be kept aside.");
         }
 
-        BeforeSave();
-        var payload = m_SaveData.ToBytes();
-        var bytes = m_UseEncryption ? StreamEncryption.Encrypt(QuennetMain.GetDataFileKey(), payload) : payload;
-        AtomicFile.WriteAllBytes(GetPersistentPath(fileName), bytes);
+        var bytes = SerialiseForSave();
+        var failed = AtomicFile.WriteGroup(Files, [new FileWrite(GetPersistentPath(fileName), bytes, KeepPrevious: true)], out var error);
+        if (failed.Count > 0)
+        {
+            throw error ?? new IOException($"Writing '{fileName}' failed.");
+        }
+
         AfterSave();
     }
 
     /// <summary>
     /// Read the file into a new record. Any failure is logged and the file is kept aside (renamed)
-    /// so the next save cannot overwrite it; the current record stays.
+    /// so the next save cannot overwrite it; the current record stays. True when a record was read.
     /// </summary>
-    public bool LoadFile(string fileName)
+    public bool LoadFile(string fileName) => TryLoadFile(fileName) == eLoad.LOADED;
+
+    internal enum eLoad
     {
-        BeforeLoad();
+        LOADED,
+        MISSING,
+        FAILED,
+    }
+
+    internal eLoad TryLoadFile(string fileName)
+    {
         var path = GetPersistentPath(fileName);
+        var outcome = FileReads.TryReadAllBytes(Files, path, FileReads.DefaultMaxBytes, out var bytes, out var problem);
+        if (outcome == ReadOutcome.Missing)
+        {
+            return eLoad.MISSING;
+        }
+
+        BeforeLoad();
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            if (outcome != ReadOutcome.Read)
+            {
+                throw new IOException(problem);
+            }
+
             if (m_UseEncryption)
             {
                 bytes = StreamEncryption.Decrypt(QuennetMain.GetDataFileKey(), bytes);
@@ -134,13 +172,13 @@ public abstract class cSaveDataComponent : Component
             var record = CreateRecordForLoad();
             record.ReadFields(SaveFieldReader.Open(bytes, record.RecordType));
             ObjectToSaveData(record);
-            return true;
+            return eLoad.LOADED;
         }
         catch (Exception ex)
         {
             Debug.LogError("cSaveDataComponent.LoadFile( " + fileName + " ) failed with: " + ex.Message);
             KeepUnreadableFileAside(path);
-            return false;
+            return eLoad.FAILED;
         }
     }
 
@@ -148,19 +186,23 @@ public abstract class cSaveDataComponent : Component
     {
         BeforeDelete();
         var path = GetPersistentPath(fileName);
-        if (File.Exists(path))
+        foreach (var p in new[] { path, path + AtomicFile.PreviousSuffix })
         {
-            File.Delete(path);
+            if (Files.GetKind(p) is FileKind.Regular or FileKind.SymbolicLink)
+            {
+                Files.Delete(p);
+            }
         }
 
         WritesBlocked = false;
         AfterDelete();
     }
 
+    /// <summary>Every failure to keep a file aside blocks writes to this component until the game restarts.</summary>
     private void KeepUnreadableFileAside(string path)
     {
-        var aside = AtomicFile.KeepAside(path, World.Current?.Services.Log);
-        if (aside is null && File.Exists(path))
+        var aside = AtomicFile.KeepAside(Files, path, World.Current?.Services.Log);
+        if (aside is null)
         {
             WritesBlocked = true;
             Debug.LogError("Save file " + path + " could not be kept aside; it will not be overwritten this session.");

@@ -5,7 +5,9 @@ namespace Gridrun.Game;
 /// <summary>
 /// Loads every save component on its object at its first frame and writes them all on each full
 /// save. No save writes a component's file before that component has loaded, and saves asked for
-/// during the start-up load are held back and done once after it.
+/// during the start-up load are held back and done once after it. Records are serialised on the
+/// calling frame and written by the engine's background writer as one group; the counter and
+/// <see cref="OnGameDataSaved"/> follow the completed write. Writes are flushed at pause and quit.
 /// </summary>
 public sealed class cSaveDataManager : Component
 {
@@ -23,6 +25,11 @@ public sealed class cSaveDataManager : Component
     private bool m_Loading;
     private bool m_SaveHeldBack;
     private bool m_Subscribed;
+    private bool m_BlockedLogged;
+    private int m_FullSavesInFlight;
+    private EngineServices? m_Services;
+    private readonly List<FileWrite> m_Group = [];
+    private readonly List<cSaveDataComponent> m_GroupComponents = [];
 
     public static event Action OnGameDataStart = delegate { };
 
@@ -30,12 +37,16 @@ public sealed class cSaveDataManager : Component
 
     public static event Action OnGameDataLoaded = delegate { };
 
+    /// <summary>The services of the world this manager was created in (the writer, preferences, file system).</summary>
+    private EngineServices Services => m_Services ??= World.Current?.Services ?? throw new InvalidOperationException("No world is running.");
+
     /// <summary>The key check failed at start-up; every save is refused so defaults never replace files.</summary>
     public bool SavesBlocked => m_KeyCheckFailed;
 
     protected override void Awake()
     {
         Main.SaveDataManager = this;
+        Services.PrepareStorage();
         if (!PlayerPrefs.HasKey(m_SaveDataVersionKey))
         {
             PlayerPrefs.SetInt(m_SaveDataVersionKey, 0);
@@ -87,6 +98,36 @@ public sealed class cSaveDataManager : Component
         OnGameDataStart();
     }
 
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            FlushSaves();
+        }
+    }
+
+    protected override void OnApplicationQuit() => FlushSaves();
+
+    /// <summary>Wait until every queued save is on disk, then run what follows the writes (counter, event).</summary>
+    public void FlushSaves()
+    {
+        if (Services.WriterIfStarted is not { } writer)
+        {
+            return;
+        }
+
+        // What follows a save queues the preference flush: write that too.
+        for (var i = 0; i < 3; i++)
+        {
+            writer.Flush();
+            writer.DeliverCompletions();
+            if (writer.IsIdle)
+            {
+                break;
+            }
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (m_Subscribed)
@@ -116,33 +157,59 @@ public sealed class cSaveDataManager : Component
             return;
         }
 
-        var allWritten = true;
+        m_Group.Clear();
+        m_GroupComponents.Clear();
+        var allQueued = true;
         foreach (var c in m_SaveDataComponents)
         {
-            if (c.IsAlive() && !TryWrite(c!))
+            if (c.IsAlive() && !TryQueue(c!))
             {
-                allWritten = false;
+                allQueued = false;
             }
         }
 
-        // A failed file is not a full save: the counter and the event report only complete ones.
-        if (allWritten)
+        if (m_Group.Count == 0)
         {
-            SetSaveDataVersion(m_SaveDataVersion + 1, false);
+            return;
         }
 
+        // The preference flush goes down behind the records, holding the counter this save will
+        // set; it is serialised here so nothing after the write needs to allocate.
+        var components = m_GroupComponents.ToArray();
+        m_FullSavesInFlight++;
+        Services.Writer.Enqueue(m_Group.ToArray(), written => FullSaveWritten(components, written && allQueued));
+        Services.Prefs.SetInt(m_SaveDataVersionKey, m_SaveDataVersion + m_FullSavesInFlight);
         if (m_SavePreferencesToo)
         {
-            PlayerPrefs.Save();
+            Services.Prefs.Save();
+        }
+    }
+
+    /// <summary>A failed file is not a full save: the counter and the event report only complete ones.</summary>
+    private void FullSaveWritten(cSaveDataComponent[] components, bool allWritten)
+    {
+        m_FullSavesInFlight--;
+        if (allWritten)
+        {
+            foreach (var c in components)
+            {
+                c.SaveCompleted();
+            }
+
+            m_SaveDataVersion++;
         }
 
+        Services.Prefs.SetInt(m_SaveDataVersionKey, m_SaveDataVersion + m_FullSavesInFlight);
         if (allWritten)
         {
             OnGameDataSaved();
         }
     }
 
-    /// <summary>Write one component's file only (no counter, no flush, no event).</summary>
+    /// <summary>
+    /// Write one component's file only (no counter, no flush, no event). The store asks for it when
+    /// a purchase completes, so it waits until the file is on disk before it returns.
+    /// </summary>
     public void SaveGame(cSaveDataComponent? saveDataComponent)
     {
         if (saveDataComponent is null || m_KeyCheckFailed)
@@ -155,7 +222,20 @@ public sealed class cSaveDataManager : Component
             return;
         }
 
-        TryWrite(saveDataComponent);
+        m_Group.Clear();
+        m_GroupComponents.Clear();
+        if (TryQueue(saveDataComponent) && m_Group.Count > 0)
+        {
+            var c = saveDataComponent;
+            Services.Writer.Enqueue(m_Group.ToArray(), written =>
+            {
+                if (written)
+                {
+                    c.SaveCompleted();
+                }
+            });
+            FlushSaves();
+        }
     }
 
     public void SaveGame(string key) => SaveGame(GetSaveDataComponent(key));
@@ -169,20 +249,29 @@ public sealed class cSaveDataManager : Component
         }
     }
 
-    /// <summary>Load one component (or tell it its file is missing), then its <c>AfterLoad</c>; failures are logged.</summary>
+    /// <summary>
+    /// Load one component from its file, or from the previous generation when the file is missing
+    /// or unreadable (defaults only when both fail; <c>FileNotFound</c> only when neither exists),
+    /// then its <c>AfterLoad</c>; failures are logged.
+    /// </summary>
     public void LoadSaveGame(cSaveDataComponent saveDataComponent)
     {
         ArgumentNullException.ThrowIfNull(saveDataComponent);
         var fileName = GetFileName(saveDataComponent);
         try
         {
-            if (File.Exists(cSaveDataComponent.GetPersistentPath(fileName)))
+            var current = saveDataComponent.TryLoadFile(fileName);
+            if (current != cSaveDataComponent.eLoad.LOADED)
             {
-                saveDataComponent.LoadFile(fileName);
-            }
-            else
-            {
-                saveDataComponent.FileNotFound();
+                var previous = saveDataComponent.TryLoadFile(fileName + AtomicFile.PreviousSuffix);
+                if (previous == cSaveDataComponent.eLoad.LOADED)
+                {
+                    Debug.LogWarning("Save file " + fileName + " could not be used; its previous generation was loaded instead.");
+                }
+                else if (current == cSaveDataComponent.eLoad.MISSING && previous == cSaveDataComponent.eLoad.MISSING)
+                {
+                    saveDataComponent.FileNotFound();
+                }
             }
         }
         catch (Exception ex)
@@ -254,10 +343,10 @@ public sealed class cSaveDataManager : Component
     public void SetSaveDataVersion(int versionNum, bool commit)
     {
         m_SaveDataVersion = versionNum;
-        PlayerPrefs.SetInt(m_SaveDataVersionKey, versionNum);
+        Services.Prefs.SetInt(m_SaveDataVersionKey, versionNum);
         if (commit)
         {
-            PlayerPrefs.Save();
+            Services.Prefs.Save();
         }
     }
 
@@ -317,8 +406,11 @@ public sealed class cSaveDataManager : Component
         return ok;
     }
 
-    /// <summary>One file; a failure is logged and reported, never thrown at whoever asked for the save.</summary>
-    private bool TryWrite(cSaveDataComponent c)
+    /// <summary>
+    /// Serialise one component into the group being built; a failure is logged and reported, never
+    /// thrown at whoever asked for the save (a purchase or a continue goes on and is saved).
+    /// </summary>
+    private bool TryQueue(cSaveDataComponent c)
     {
         var fileName = GetFileName(c);
         if (!c.HasLoaded)
@@ -327,9 +419,21 @@ public sealed class cSaveDataManager : Component
             return true;
         }
 
+        if (c.WritesBlocked)
+        {
+            if (!m_BlockedLogged)
+            {
+                m_BlockedLogged = true;
+                Debug.LogError("Saving " + fileName + " is refused this session: its unreadable file could not be kept aside.");
+            }
+
+            return false;
+        }
+
         try
         {
-            c.SaveFile(fileName);
+            m_Group.Add(new FileWrite(cSaveDataComponent.GetPersistentPath(fileName), c.SerialiseForSave(), KeepPrevious: true));
+            m_GroupComponents.Add(c);
             return true;
         }
         catch (Exception ex)

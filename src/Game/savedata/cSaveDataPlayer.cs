@@ -112,6 +112,13 @@ public sealed partial class cSaveDataPlayer : cSaveDataComponent.cSaveData
             return;
         }
 
+        // One bad value would stay in the score for good.
+        if (!float.IsFinite(value))
+        {
+            Gridrun.Engine.Debug.LogWarning("Ignoring a " + stat + " increase that is not a number: " + value);
+            return;
+        }
+
         if (stat == eStats.PLAYER_SCORE)
         {
             if (SaveDataHooks.IsGoldenRunActive())
@@ -127,7 +134,7 @@ public sealed partial class cSaveDataPlayer : cSaveDataComponent.cSaveData
         m_RunStats[(int)stat] += value;
         if (stat == eStats.HELMETS_COLLECTED)
         {
-            m_CurrentHelmets += (int)value;
+            m_CurrentHelmets = Saturating.Add(m_CurrentHelmets, (int)value);
         }
     }
 
@@ -139,7 +146,7 @@ public sealed partial class cSaveDataPlayer : cSaveDataComponent.cSaveData
             m_SaveStats[i] += (int)m_RunStats[i];
         }
 
-        m_NumberOfRunsCompleted++;
+        m_NumberOfRunsCompleted = Saturating.Add(m_NumberOfRunsCompleted, 1);
         if (SaveDataHooks.CompleteAchievement is { } complete)
         {
             var touchdowns = m_SaveStats[(int)eStats.TOUCHDOWNS];
@@ -190,7 +197,7 @@ public sealed partial class cSaveDataPlayer : cSaveDataComponent.cSaveData
             var gems = (int)eStats.GEMS_COLLECTED;
             m_PreviousStats[gems] = (int)m_RunStats[gems];
             m_RunStats[gems] = 0;
-            m_NumberOfRunsCompleted++;
+            m_NumberOfRunsCompleted = Saturating.Add(m_NumberOfRunsCompleted, 1);
         }
         else
         {
@@ -213,11 +220,11 @@ public sealed partial class cSaveDataPlayer : cSaveDataComponent.cSaveData
     // ---- progress and daily data ----
     public void AdvanceGame()
     {
-        m_nCurrentGame++;
+        m_nCurrentGame = Saturating.Add(m_nCurrentGame, 1);
         if (m_nCurrentGame >= SaveDataHooks.GamesPerSeason())
         {
             m_nCurrentGame = 0;
-            m_nCurrentSeason++;
+            m_nCurrentSeason = Saturating.Add(m_nCurrentSeason, 1);
         }
 
         m_nConsecutiveFailedGames = 0;
@@ -387,6 +394,20 @@ public sealed partial class cSaveDataPlayer : cSaveDataComponent.cSaveData
         m_NewTrails ??= [];
         m_NewDeaths ??= [];
         m_SeenSeasonUnlocks ??= [];
+        if (!float.IsFinite(m_fCurrentScore))
+        {
+            Gridrun.Engine.Debug.LogWarning("The saved current score " + m_fCurrentScore + " is not a number; it starts again from 0.");
+            m_fCurrentScore = 0;
+        }
+
+        for (var i = 0; i < m_SaveStats.Length; i++)
+        {
+            if (!float.IsFinite(m_SaveStats[i]))
+            {
+                Gridrun.Engine.Debug.LogWarning("The saved total " + (eStats)i + " is not a number; it starts again from 0.");
+                m_SaveStats[i] = 0;
+            }
+        }
     }
 
     private static int[] NewPitchStates()

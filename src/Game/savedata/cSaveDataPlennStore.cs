@@ -46,7 +46,7 @@ public sealed partial class cSaveDataPlennStore : cSaveDataComponent.cSaveData
             return true;
         }
 
-        m_PlennStoreInventory[strID] = GetPurchaseCount(strID) + nAmount;
+        m_PlennStoreInventory[strID] = Saturating.Add(GetPurchaseCount(strID), nAmount);
         return true;
     }
 
@@ -79,7 +79,7 @@ public sealed partial class cSaveDataPlennStore : cSaveDataComponent.cSaveData
 
     public int AddCurrency(string strCurrency, int nAmount)
     {
-        var balance = GetCurrency(strCurrency) + nAmount;
+        var balance = Saturating.Add(GetCurrency(strCurrency), nAmount);
         m_PlennStoreCurrencies[strCurrency] = balance;
         return balance;
     }

@@ -38,6 +38,7 @@ public static class UiSceneBuilder
         ResultsSuccessPage.Build(pages);
         ResultsFailedPage.Build(pages);
         SeasonProgressPage.Build(pages);
+        SeasonWonPage.Build(pages);
         ContinuePage.Build(pages);
         FreeGiftPage.Build(pages);
         GoldenRunPopupPage.Build(pages);

@@ -1,4 +1,5 @@
 using Gridrun.Engine;
+using Gridrun.Tests.Shared;
 
 namespace Gridrun.Engine.Tests.Storage;
 
@@ -72,16 +73,10 @@ public sealed class PreferencesTests : IDisposable
         p.Save();
         var before = File.ReadAllText(File_);
 
+        var disk = new FaultyFileSystem().Fail(FaultyFileSystem.FileOp.Move, path => path == File_, FaultyFileSystem.DiskFull);
+        p = new Preferences(File_, null, disk);
         p.SetInt("a", 2);
-        AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
-        try
-        {
-            p.Save();
-        }
-        finally
-        {
-            AtomicFile.BeforeReplace = null;
-        }
+        p.Save();
 
         Assert.Equal(before, File.ReadAllText(File_));
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));

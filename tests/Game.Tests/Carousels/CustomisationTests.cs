@@ -125,6 +125,7 @@ public sealed class CustomisationTests : CarouselFixture
         Host.Step(45);
         Assert.False(Main.SaveDataPlayer.HasBallBeenUnlockedAndNotSeen(3));
         Assert.False(BadgeShown());
+        Main.SaveDataManager!.FlushSaves();
         Assert.True(Main.SaveDataManager!.GetSaveDataVersion() > saves);
     }
 }

@@ -35,6 +35,10 @@ public sealed class WholeGameTests : FlowFixture
         StepUntilSettled();
         Assert.True(UI.IsPageActive(cPage.ePage.SHARE_CHARACTER_UNLOCK));
         TapButton(cPage.ePage.SHARE_CHARACTER_UNLOCK, "NoThanksButton");
+
+        // The row scrolls on to the next game, then a tap plays it.
+        Host.StepUntil(() => Main.CharacterUnlockScreen.m_State == cCharacterUnlockedScreen.eState.WAIT_FOR_TAP, 90, "the season row's scroll");
+        Host.Input.Tap(ScreenCentre);
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.PRE_RUN, 30, "the next game's pre-run");
 
         Assert.Equal(

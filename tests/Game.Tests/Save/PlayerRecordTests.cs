@@ -14,6 +14,7 @@ public sealed class PlayerRecordTests : SaveFixture
     {
         var (manager, _, player) = CreateGameSave();
         Host.Step();
+        FlushSaves();
         return (manager, player.GetSaveData());
     }
 
@@ -34,22 +35,32 @@ public sealed class PlayerRecordTests : SaveFixture
         var (manager, p) = Started();
         var version = manager.m_SaveDataVersion;
         var seen = new List<string>();
-        cSaveDataComponent_Player.OnPlayerSettingChanged += (s, v) => seen.Add($"{s}={v} saved={manager.m_SaveDataVersion > version}");
+        cSaveDataComponent_Player.OnPlayerSettingChanged += (s, v) =>
+        {
+            // The save was asked for before listeners hear: once written, the file holds the change.
+            FlushSaves();
+            var onDisk = new cSaveDataPlayer();
+            onDisk.ReadFields(SaveFieldReader.Open(File.ReadAllBytes(PathOf("player")), cSaveDataPlayer.TypeTag));
+            seen.Add($"{s}={v} saved={onDisk.GetPlayerSetting(s) == v && manager.m_SaveDataVersion > version}");
+        };
         p.SetPlayerSetting(ePlayerSettings.PLAYER_HAS_HAPTIC_DISABLED, true);
         p.SetPlayerSetting(ePlayerSettings.PLAYER_SETTINGS_COUNT, true);
         Assert.Equal(["PLAYER_HAS_HAPTIC_DISABLED=True saved=True"], seen);
         Assert.False(p.GetPlayerSetting(ePlayerSettings.PLAYER_SETTINGS_COUNT));
+        FlushSaves();
         Assert.Equal(version + 1, manager.m_SaveDataVersion);
 
         p.SetHasCompletedTutorial(10, true);
         p.SetTrophies(20, 1);
         p.SetPitchUnlocked(0);
         p.SetPitchUnlocked(50);
+        FlushSaves();
         Assert.Equal(version + 1, manager.m_SaveDataVersion);
         p.SetTrophies(3, 7);
         Assert.Equal(3, p.GetTrophies(3));
         p.SetTrophies(4, -2);
         Assert.Equal(0, p.GetTrophies(4));
+        FlushSaves();
         Assert.Equal(version + 3, manager.m_SaveDataVersion);
     }
 
@@ -172,6 +183,7 @@ public sealed class PlayerRecordTests : SaveFixture
         Assert.True(p.HasSeenSeasonUnlocks(2));
         Assert.False(p.HasSeenSeasonUnlocks(1));
         Assert.False(p.HasSeenSeasonUnlocks(3));
+        FlushSaves();
         Assert.Equal(version + 3, manager.m_SaveDataVersion);
     }
 

@@ -1,5 +1,6 @@
 using Gridrun.Engine;
 using Gridrun.Game;
+using Gridrun.Tests.Shared;
 
 namespace Gridrun.Game.Tests.Save;
 
@@ -19,6 +20,9 @@ public abstract class SaveFixture : IDisposable
 
     protected HeadlessHost Host { get; private set; }
 
+    /// <summary>The disk every run of this fixture sees; a test makes operations on it fail.</summary>
+    protected FaultyFileSystem Disk { get; } = new();
+
     protected List<LogEntry> Logs { get; } = [];
 
     protected string Folder => _folder;
@@ -29,7 +33,6 @@ public abstract class SaveFixture : IDisposable
     {
         Host.Dispose();
         ResetStatics();
-        AtomicFile.BeforeReplace = null;
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -57,6 +60,9 @@ public abstract class SaveFixture : IDisposable
         Logs.Clear();
         Host = NewHost();
     }
+
+    /// <summary>Wait for the background writer and run what follows the writes, as pause and quit do.</summary>
+    protected void FlushSaves() => Main.SaveDataManager?.FlushSaves();
 
     protected string PathOf(string key) => Path.Combine(_folder, "qxsvg01_" + key + ".qxg");
 
@@ -93,7 +99,7 @@ public abstract class SaveFixture : IDisposable
 
     private HeadlessHost NewHost()
     {
-        var host = new HeadlessHost(HeadlessHost.CreateServices(_folder, rethrow: true));
+        var host = new HeadlessHost(HeadlessHost.CreateServices(_folder, rethrow: true, fileSystem: Disk));
         host.Services.Log.MessageLogged += Logs.Add;
         return host;
     }

@@ -1,5 +1,6 @@
 using Gridrun.Engine;
 using Gridrun.Game;
+using Gridrun.Tests.Shared;
 using static Gridrun.Game.cSaveDataComponent_Player;
 
 namespace Gridrun.Game.Tests.Save;
@@ -18,6 +19,7 @@ public sealed class SaveManagerTests : SaveFixture
         Assert.Equal(0, PlayerPrefs.GetInt("savedata_ver", -1));
 
         Host.Step();
+        FlushSaves();
 
         Assert.Equal(1, started);
         Assert.Equal(["scores.notfound", "scores.afterload", "scores.save(loaded=True)"], FixtureSaveComponent.Events);
@@ -31,6 +33,7 @@ public sealed class SaveManagerTests : SaveFixture
         }
 
         manager.SaveGame();
+        FlushSaves();
         Assert.Equal(2, PlayerPrefs.GetInt("savedata_ver"));
         Assert.Empty(Errors);
     }
@@ -58,6 +61,7 @@ public sealed class SaveManagerTests : SaveFixture
         p.SetPitchUnlocked(2);
         p.SetLastFreeGiftData(3);
         manager.SaveGame();
+        FlushSaves();
         var expectedPlayer = p.ToBytes();
         var version = manager.m_SaveDataVersion;
 
@@ -104,7 +108,9 @@ public sealed class SaveManagerTests : SaveFixture
         fixture.Record.Value = 42;
         fixture.Record.Names.Add("kept");
         manager.SaveGame();
+        FlushSaves();
         File.Delete(PathOf("store"));
+        File.Delete(PathOf("store") + ".prev");
         var playerBefore = File.ReadAllBytes(PathOf("player"));
         var fixtureBefore = File.ReadAllBytes(PathOf("achievements"));
 
@@ -115,6 +121,7 @@ public sealed class SaveManagerTests : SaveFixture
         (manager, _, player) = CreateGameSave(extra: go => go.AddComponent<FixtureSaveComponent>(c => c.m_SaveKey = "achievements"));
         fixture = manager.GameObject.GetComponent<FixtureSaveComponent>()!;
         Host.Step();
+        FlushSaves();
 
         Assert.Equal(4, balanceEvents);
         Assert.Equal(42, fixture.LoadedValueAtAfterLoad);
@@ -188,6 +195,7 @@ public sealed class SaveManagerTests : SaveFixture
         Assert.Equal(bytes, File.ReadAllBytes(PathOf("player") + ".corrupt-1"));
 
         manager.SaveGame();
+        FlushSaves();
         Assert.Equal(bytes, File.ReadAllBytes(PathOf("player") + ".corrupt-1"));
         Assert.True(File.Exists(PathOf("player")));
     }
@@ -210,22 +218,18 @@ public sealed class SaveManagerTests : SaveFixture
         Host.Step();
         player.GetSaveData().m_nCurrentSeason = 1;
         manager.SaveGame();
+        FlushSaves();
         var oldPlayer = File.ReadAllBytes(PathOf("player"));
         var version = manager.m_SaveDataVersion;
         var saved = 0;
         cSaveDataManager.OnGameDataSaved += () => saved++;
 
         player.GetSaveData().m_nCurrentSeason = 2;
-        AtomicFile.BeforeReplace = temp =>
-        {
-            if (temp.Contains("qxsvg01_player", StringComparison.Ordinal))
-            {
-                throw new IOException("disk full");
-            }
-        };
+        Disk.Fail(FaultyFileSystem.FileOp.Create, temp => temp.Contains("qxsvg01_player", StringComparison.Ordinal), _ => new IOException("disk full"));
 
         // The balance event asks for a full save mid-purchase: the write error must not reach the caller.
         var balance = store.AddCurrency(cPlennStoreCatalog.CURRENCY_GEMS, 50);
+        FlushSaves();
 
         Assert.Equal(50, balance);
         Assert.Equal(oldPlayer, File.ReadAllBytes(PathOf("player")));
@@ -238,8 +242,9 @@ public sealed class SaveManagerTests : SaveFixture
         storeRecord.ReadFields(SaveFieldReader.Open(File.ReadAllBytes(PathOf("store")), cSaveDataPlennStore.TypeTag));
         Assert.Equal(50, storeRecord.GetCurrency(cPlennStoreCatalog.CURRENCY_GEMS));
 
-        AtomicFile.BeforeReplace = null;
+        Disk.Heal();
         manager.SaveGame();
+        FlushSaves();
         Assert.Equal(1, saved);
         Assert.Equal(version + 1, manager.m_SaveDataVersion);
     }
@@ -254,6 +259,7 @@ public sealed class SaveManagerTests : SaveFixture
         Assert.False(File.Exists(PathOf("store")));
 
         Host.Step();
+        FlushSaves();
         var version = manager.m_SaveDataVersion;
         File.Delete(PathOf("player"));
         manager.SaveGame(player);

@@ -12,8 +12,8 @@ public static class cUIModels
     /// <summary>Facing the interface camera, which looks along +z at the canvas.</summary>
     public static readonly Vector3 FacingCamera = new(0f, 180f, 0f);
 
-    /// <summary>The row's model, or null when it has none.</summary>
-    public static GameObject? CreateRosterModel(cCharacterItem row, Transform parent, Vector3 localPosition, Vector3 localEuler, float scale)
+    /// <summary>The row's model, or null when it has none; <paramref name="withClips"/> gives a standard player the runner's clips.</summary>
+    public static GameObject? CreateRosterModel(cCharacterItem row, Transform parent, Vector3 localPosition, Vector3 localEuler, float scale, bool withClips = false)
     {
         if (row.m_CharacterModel is not { } recipe)
         {
@@ -29,6 +29,12 @@ public static class cUIModels
         var colours = model.GetComponent<cCharacterColours>() ?? model.AddComponent<cCharacterColours>();
         colours.UpdateColours(row.m_TeamColours, row.m_SkinColour, Color.White);
         model.GetComponent<cCharacterNumbers>()?.SetupMainCharacter(false);
+        if (withClips && model.GetComponent<cCharacterAnimation>() is null)
+        {
+            model.AddComponent<Animation>(a => a.PlayAutomatically = false);
+            model.AddComponent<cCharacterAnimation>(a => a.AddClips(Content.CharacterClips.Runner));
+        }
+
         cTapBand.SetLayerRecursively(model, cGlobalData.Layer_UI);
         return model;
     }
