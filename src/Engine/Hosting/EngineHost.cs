@@ -9,11 +9,18 @@ public interface IRenderer
 /// <summary>Headless runs draw nothing; a capture of their screen is blank.</summary>
 public sealed class NullRenderer : IRenderer
 {
+    private BlankScreenReader? _blank;
+
     public void Render(World world)
     {
         if (world.Rendering.WantsFrameDrawn)
         {
-            world.Rendering.RaiseFrameDrawn(new BlankScreenReader(world.Services.Screen));
+            if (_blank is null || !ReferenceEquals(_blank.Screen, world.Services.Screen))
+            {
+                _blank = new BlankScreenReader(world.Services.Screen);
+            }
+
+            world.Rendering.RaiseFrameDrawn(_blank);
         }
     }
 }

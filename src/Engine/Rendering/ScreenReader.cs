@@ -14,13 +14,13 @@ public interface IScreenReader
 /// <summary>A headless run draws nothing: its screen reads as transparent black.</summary>
 public sealed class BlankScreenReader : IScreenReader
 {
-    private readonly ScreenInfo _screen;
+    public BlankScreenReader(ScreenInfo screen) => Screen = screen;
 
-    public BlankScreenReader(ScreenInfo screen) => _screen = screen;
+    public ScreenInfo Screen { get; }
 
-    public int Width => _screen.Width;
+    public int Width => Screen.Width;
 
-    public int Height => _screen.Height;
+    public int Height => Screen.Height;
 
     public void ReadScreen(Texture2D target) => Array.Clear(target.Pixels);
 }

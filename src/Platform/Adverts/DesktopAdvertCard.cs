@@ -29,6 +29,8 @@ public sealed class DesktopAdvertCard : Component
     private float _elapsed;
     private bool _closing;
     private bool _closed;
+    private int _shownLeft = -1;
+    private bool _shownClosable;
 
     public Kind CardKind { get; private set; }
 
@@ -142,8 +144,10 @@ public sealed class DesktopAdvertCard : Component
             _progress.AnchorMax = new Vector2(Seconds <= 0f ? 1f : Math.Clamp(_elapsed / Seconds, 0f, 1f), 1f);
         }
 
-        if (_countdown is not null)
+        if (_countdown is not null && (left != _shownLeft || Closable != _shownClosable))
         {
+            _shownLeft = left;
+            _shownClosable = Closable;
             var text = CardKind == Kind.Interstitial
                 ? (Closable ? string.Empty : "Close in " + left)
                 : (Closable ? "Reward earned!" : "Reward in " + left);

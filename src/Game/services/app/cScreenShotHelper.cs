@@ -15,6 +15,11 @@ public class cScreenShotHelper : Component
     public cButton.eButton m_Type = cButton.eButton.COUNT;
     public bool m_bTakeScreenshot;
 
+    private Action<IScreenReader>? m_OnFrameDrawn;
+
+    // Asleep until a share button asks: reading the screen is not free.
+    protected override void Awake() => Enabled = false;
+
     /// <summary>Ask for a capture after the next drawn frame.</summary>
     public void TakeScreenshot(cButton.eButton id)
     {
@@ -23,9 +28,15 @@ public class cScreenShotHelper : Component
         Enabled = true;
     }
 
-    protected override void OnEnable() => World.Current!.Rendering.FrameDrawn += OnFrameDrawn;
+    protected override void OnEnable() => World.Current!.Rendering.FrameDrawn += m_OnFrameDrawn ??= OnFrameDrawn;
 
-    protected override void OnDisable() => World.Current?.Rendering.FrameDrawn -= OnFrameDrawn;
+    protected override void OnDisable()
+    {
+        if (m_OnFrameDrawn is not null)
+        {
+            World.Current?.Rendering.FrameDrawn -= m_OnFrameDrawn;
+        }
+    }
 
     private void OnFrameDrawn(IScreenReader screen)
     {
