@@ -134,6 +134,7 @@ public static partial class Main
         SimplerAES.ResetSettings();
         cGemsText.ResetForTests();
         cRemoveAdsScreen.m_UserTriggered = false;
+        cGoldenRunPopupScreen.m_UserTriggered = true;
     }
 
     /// <summary>Main.Save.cs clears its own slots here.</summary>

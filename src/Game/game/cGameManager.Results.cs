@@ -74,7 +74,7 @@ public partial class cGameManager
             Main.Config?.UpdateGoldenRunDifficulty(true, golden);
         }
 
-        Main.GoldenRunManager.m_IsActive = false;
+        Main.GoldenRunManager.GoldenRunWon();
         ui.ShowPage(cPage.ePage.GOLDEN_RUN_REWARD);
         Main.AnalyticsManager.LogGoldenGameEnd(true);
     }

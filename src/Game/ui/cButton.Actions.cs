@@ -133,6 +133,15 @@ public partial class cButton
                 ui?.HidePage(cPage.ePage.CONTINUE_WITH_VIDEO);
                 Main.ContinueScreen?.PressedNoContinue();
                 break;
+            case eButton.PITCH_SELECT_ENTER:
+                if (WaitingForPurchase())
+                {
+                    break;
+                }
+
+                ui?.HidePage(cPage.ePage.CHARACTER_SELECT);
+                ui?.ShowPage(cPage.ePage.PITCH_SELECT);
+                break;
             case eButton.PITCH_SELECT_LEAVE:
                 Main.PitchManager?.UpdatePitchModel();
                 Title();

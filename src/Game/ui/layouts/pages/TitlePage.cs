@@ -36,7 +36,8 @@ internal static class TitlePage
         page.Content.GameObject.AddComponent<cKeyDisplay>(k => k.m_KeyIcons = keys);
 
         Label(f, "Title", GameInfo.Title.ToUpperInvariant(), Top, new Vector2(0f, -260f), new Vector2(600f, 150f), 120f, UiColours.Gold);
-        var distance = Label(f, "Distance", string.Empty, Top, new Vector2(0f, -360f), new Vector2(560f, 60f), BODY_SIZE);
+        // Tucked under the title, above the end zone's painted word.
+        var distance = Label(f, "Distance", string.Empty, Top, new Vector2(0f, -318f), new Vector2(560f, 44f), BODY_SIZE);
         distance.GameObject.AddComponent<cTextUpdater>(t => t.m_TextType = cTextUpdater.eText.TITLE_SCREEN_DISTANCE);
         Label(f, "TapToPlay", "TAP TO PLAY", Centre, new Vector2(0f, -120f), new Vector2(560f, 90f), 64f);
 
