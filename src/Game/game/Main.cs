@@ -112,6 +112,11 @@ public static partial class Main
         AdFrameworkManager.ResetForTests();
         PrivacyHelper.ResetForTests();
         PlennApp.ResetForTests();
+        AbstractSocialPlayManager.ResetForTests();
+        Gridrun.Platform.OverlayUi.ResetForTests();
+        GameServices.ResetForTests();
+        AndroidGameServicesManager.ResetForTests();
+        AbstractGameServicesManager.ResetStaticEvents();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
         cUIBackButtonManager.ResetForTests();

@@ -175,6 +175,23 @@ public partial class cButton
             case eButton.SHOW_DEBUG_MENU:
                 TogglePage(cPage.ePage.DEBUG_MENU_SCREEN);
                 break;
+            case eButton.NATIVE_SERVICE_LOGIN:
+                if (GameServices.Agent.IsLoggedIn)
+                {
+                    GameServices.Agent.DoLogOutButtonAction();
+                }
+                else
+                {
+                    GameServices.Agent.DoLogInButtonAction();
+                }
+
+                break;
+            case eButton.SHOW_LEADERBOARDS:
+                GameServices.Agent.ShowLeaderboard(GameServices.Agent.GetLeaderboardWithName(cGameManager.LEADERBOARD_MAIN)?.CommonName ?? cGameManager.LEADERBOARD_MAIN);
+                break;
+            case eButton.VIEW_ACHIEVEMENTS:
+                GameServices.Agent.ShowAchievements();
+                break;
             case eButton.LOCKER_SCREEN_ENTER:
                 ui?.ShowPage(cPage.ePage.LOCKER_SCREEN);
                 break;

@@ -18,6 +18,8 @@ public sealed class ResultsUpsellTests : OfferFixture
             p.m_NumberOfRunsCompleted = runsBefore;
             p.m_HighScore = best;
         });
+        // The best the leaderboard knows, as the scores file would have restored it.
+        SocialPlay.Manager!.Me!.SetHighscore(best, cGameManager.LEADERBOARD_MAIN, -1, -1);
         Player.IncreaseRunStat(eStats.PLAYER_SCORE, score);
         Game.StartState(eState.RESULTS_SCREEN_FAILED);
         StepUntilSettled();

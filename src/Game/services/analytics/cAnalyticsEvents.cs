@@ -81,4 +81,7 @@ public static class cAnalyticsEvents
     public static void LogFTUEGoldenRun(this cAnalyticsManager? manager)
     {
     }
+
+    /// <summary>A first start on this device: no scores file was found.</summary>
+    public static void FlagNewUser(this cAnalyticsManager? manager) => manager?.Keep("new_user");
 }
