@@ -60,6 +60,7 @@ public sealed class DesktopAdvertCard : Component
             c.Seconds = seconds;
         });
         card.Build(library.Options.GameTitle);
+        card.TakeBackKey();
         return card;
     }
 
@@ -157,6 +158,19 @@ public sealed class DesktopAdvertCard : Component
             }
         }
     }
+
+    /// <summary>The back key closes the card once it may be closed; until then it is swallowed.</summary>
+    private void TakeBackKey() => OverlayUi.RegisterModal(GameObject, () =>
+    {
+        if (Closable)
+        {
+            RequestClose();
+        }
+        else
+        {
+            TakeBackKey();
+        }
+    });
 
     /// <summary>The close, collect or skip button: a skipped video pays nothing.</summary>
     public void RequestClose() => _closing = true;

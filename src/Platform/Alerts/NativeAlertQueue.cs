@@ -105,6 +105,9 @@ public sealed class NativeAlertQueue
         }
 
         World.Current?.Scenes.DontDestroyOnLoad(root);
+
+        // The back key cancels, as a phone's dialog does.
+        OverlayUi.RegisterModal(root, () => Answer(root, 0));
         return root;
     }
 }

@@ -83,5 +83,8 @@ public sealed class WindowConsentForm : IConsentForm
         OverlayUi.Button(panel.Transform, "AcceptAllButton", "ACCEPT ALL", OverlayUi.Go, new Vector2(140f, -390f), () => Finish(new string('1', choice.Length)), new Vector2(250f, 80f));
         OverlayUi.Button(panel.Transform, "SaveButton", "SAVE CHOICES", OverlayUi.Info, new Vector2(0f, -470f), () => Finish(new string(choice)), new Vector2(300f, 70f));
         Refresh();
+
+        // Backing out keeps the switches as they stand: nothing is granted that was not switched on.
+        OverlayUi.RegisterModal(root, () => Finish(new string(choice)));
     }
 }

@@ -105,6 +105,25 @@ public sealed class AppShellTests : FlowFixture
         Assert.Equal(settings, _activity.StartedIntents.Count(c => c == PlennApp.SETTINGS_INTENT));
     }
 
+    [Fact]
+    public void The_back_key_cancels_the_dialog_on_screen_and_leaves_the_page_behind_it()
+    {
+        Load();
+        UI.ShowPage(cPage.ePage.SETTINGS_SCREEN);
+        StepUntilSettled();
+        App.ShowVersionUpdate();
+        Host.Step();
+
+        Host.Input.KeyPress(Key.Escape);
+        Host.Step(3);
+
+        Assert.Null(Dialog);
+        Assert.Empty(_device.OpenedUrls);
+        Assert.False(App.IsShowingNativeMessage());
+        StepUntilSettled();
+        Assert.True(UI.IsPageActive(cPage.ePage.SETTINGS_SCREEN));
+    }
+
     [Theory]
     [InlineData("x")]
     [InlineData("")]
