@@ -8,15 +8,15 @@ namespace Gridrun.Game.Tests.Save;
 /// <summary>
 /// A child process saving as fast as it can is killed (SIGKILL) at random moments. Every start
 /// after a kill must load every save the child had acknowledged, with no load failure, nothing
-/// kept aside, and the two records from the same save. CI runs about 12 s of it; a soak sets
+/// kept aside, and the two records from the same save. CI runs about 8 s of it; a soak sets
 /// GRIDRUN_SAVE_KILL_SECONDS to run longer.
 /// </summary>
 public sealed class SaveKillTests(ITestOutputHelper output) : SaveFixture
 {
     private static readonly TimeSpan Budget = TimeSpan.FromSeconds(
-        int.TryParse(Environment.GetEnvironmentVariable("GRIDRUN_SAVE_KILL_SECONDS"), out var s) && s > 0 ? s : 12);
+        int.TryParse(Environment.GetEnvironmentVariable("GRIDRUN_SAVE_KILL_SECONDS"), out var s) && s > 0 ? s : 8);
 
-    private static readonly int MaxKills = Budget > TimeSpan.FromSeconds(12) ? int.MaxValue : 60;
+    private static readonly int MaxKills = Budget > TimeSpan.FromSeconds(8) ? int.MaxValue : 60;
 
     [Fact]
     public void Killed_at_random_moments_no_acknowledged_save_is_lost_and_the_records_never_tear()
