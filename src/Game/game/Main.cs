@@ -140,6 +140,7 @@ public static partial class Main
         cGemsText.ResetForTests();
         cRemoveAdsScreen.m_UserTriggered = false;
         cGoldenRunPopupScreen.m_UserTriggered = true;
+        cGemStaticTarget.ResetForTests();
     }
 
     /// <summary>Main.Save.cs clears its own slots here.</summary>

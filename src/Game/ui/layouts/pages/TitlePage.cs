@@ -55,5 +55,14 @@ internal static class TitlePage
             ui.Button(f, caption + "Button", id, string.Empty, colour, Bottom, new Vector2(x, 190f), new Vector2(124f, 116f), icon);
             Label(f, caption + "Caption", caption, Bottom, new Vector2(x, 110f), new Vector2(150f, 40f), 26f);
         }
+
+        // The gift button shows only while a gift is ready; the wait counts down in its place.
+        var giftAt = new Vector2(0.5f * 146f, 190f);
+        var wait = Label(f, "GiftCountdown", string.Empty, Bottom, giftAt, new Vector2(140f, 60f), 30f);
+        page.Content.GameObject.AddComponent<cFreeGiftButtonDisplay>(d =>
+        {
+            d.m_Button = f.FindDeep("GIFTButton")?.GameObject;
+            d.m_TimeText = wait;
+        });
     }
 }
