@@ -41,6 +41,9 @@ internal static class DesktopProgram
             return 1;
         }
 
+        // The font's atlas needs no window: it is made while the rest starts.
+        var font = RaylibFont.PrepareInBackground(folders.PackagedPath(FontFile));
+
         // Debug lines cost a format and a write each; a player's log goes without them.
         using var log = new Log(LogLevel.Warning) { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         try
@@ -54,7 +57,7 @@ internal static class DesktopProgram
 
         try
         {
-            return RunWindow(options, folders, log);
+            return RunWindow(options, folders, log, font);
         }
         catch (GraphicsException ex)
         {
@@ -63,9 +66,28 @@ internal static class DesktopProgram
         }
     }
 
-    private static int RunWindow(DesktopOptions options, DataFolders folders, Log log)
+    /// <summary>The HTTP client, trusting the content certificate for the content host when one is given.</summary>
+    private static SystemHttpClient? CreateHttp(DesktopOptions options, Log log)
     {
-        // Sound first: its clips render on workers while the window opens, and only when heard.
+        if (options.ContentCert is null)
+        {
+            return new SystemHttpClient();
+        }
+
+        try
+        {
+            return new SystemHttpClient([PinnedCertificate.FromPemFile(options.ContentHost!, options.ContentCert)]);
+        }
+        catch (Exception ex) when (ex is IOException or System.Security.Cryptography.CryptographicException or FormatException)
+        {
+            log.Error($"--content-cert: the certificate cannot be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, DataFolders folders, Log log, Task<RaylibFont.FontField?> font)
+    {
+        // The sounds are made on other threads while the window opens, as the font's atlas is.
         using var audio = RaylibAudioOutput.Open(log);
         if (audio.IsAvailable && !options.BackendCheck)
         {
@@ -73,8 +95,13 @@ internal static class DesktopProgram
         }
 
         using var window = RaylibWindow.Open(new WindowSettings { Title = GameInfo.Title }, log);
-        using var renderer = new RaylibRenderer(log, folders.PackagedPath(FontFile));
-        using var http = new SystemHttpClient();
+        using var renderer = new RaylibRenderer(log, folders.PackagedPath(FontFile), font);
+        using var http = CreateHttp(options, log);
+        if (http is null)
+        {
+            return 1;
+        }
+
         var services = new EngineServices
         {
             Clock = new SystemClock(),
