@@ -8,6 +8,8 @@ namespace Gridrun.Game;
 /// do (the store page, the system settings), the update and notification prompts, the app's
 /// name, and the screen capture for sharing.
 /// </summary>
+[AdditionalIOSLibraryDependency("sqlite3")]
+[AdditionalIOSApplicationTargetFlag("OTHER_LDFLAGS", "-ObjC")]
 public class PlennApp : Component, IStoreAlerts
 {
     public enum eNativeMessageType
