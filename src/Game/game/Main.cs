@@ -133,6 +133,8 @@ public static partial class Main
         SimplerAES.ResetSettings();
         cGemsText.ResetForTests();
         cRemoveAdsScreen.m_UserTriggered = false;
+        cCrossPromoVideoPlayer.ResetForTests();
+        cRemoteCrossPromoData.ResetForTests();
     }
 
     /// <summary>Main.Save.cs clears its own slots here.</summary>

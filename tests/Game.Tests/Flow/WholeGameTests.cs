@@ -85,6 +85,7 @@ public sealed class WholeGameTests : FlowFixture
 
         // The saved record holds the run.
         var saved = Main.SaveDataManager!;
+        saved.FlushSaves();
         saved.LoadSaveGame(Main.SaveDataComponentPlayer!);
         Assert.Equal(1, Main.SaveDataPlayer.GetStatAsInt(eStats.TIMES_TACKLED, eStatType.SAVE_STAT));
     }

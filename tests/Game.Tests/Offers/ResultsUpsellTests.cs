@@ -17,6 +17,9 @@ public sealed class ResultsUpsellTests : OfferFixture
         {
             p.m_NumberOfRunsCompleted = runsBefore;
             p.m_HighScore = best;
+
+            // The title behind would otherwise announce the golden run over the results.
+            p.SetPlayerSetting(ePlayerSettings.PLAYER_HAS_UNLOCKED_GOLDEN_RUN, true);
         });
         Player.IncreaseRunStat(eStats.PLAYER_SCORE, score);
         Game.StartState(eState.RESULTS_SCREEN_FAILED);
