@@ -69,6 +69,18 @@ public static class FrameTimeProbe
             Console.WriteLine($"{runs} runs, {frames.Count} frames, {pickupFrames.Count} frames with a gem pickup ({collected} gems), {Main.SaveDataManager!.m_SaveDataVersion} full saves");
             Print("all frames", frames);
             Print("pickup frames", pickupFrames);
+
+            // The full save alone, as the frame that asks for it pays it.
+            var saves = new List<double>();
+            for (var i = 0; i < 200; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                Main.SaveDataManager.SaveGame();
+                saves.Add((Stopwatch.GetTimestamp() - t0) / ticks);
+                host.Step();
+            }
+
+            Print("full save call", saves);
             return 0;
         }
         finally

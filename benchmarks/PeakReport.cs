@@ -27,3 +27,37 @@ internal static class PeakReport
         GameBoot.Shutdown(host);
     }
 }
+
+/// <summary>Per-frame time and allocation of the measured peak frames, to find the outliers.</summary>
+internal static class PeakFrames
+{
+    public static void Print()
+    {
+        var host = GameBoot.ToTitle(GameRunBenchmark.Season, GameRunBenchmark.Game);
+        Main.TweakablesManager.m_bDisablePlayerCollision = true;
+        for (var iteration = 0; iteration < 3; iteration++)
+        {
+            PeakRun.Start(host);
+            var sw = new System.Diagnostics.Stopwatch();
+            var times = new double[GameRunBenchmark.FramesPerIteration];
+            for (var f = 0; f < times.Length; f++)
+            {
+                var a = GC.GetAllocatedBytesForCurrentThread();
+                var gcs = GC.CollectionCount(0);
+                sw.Restart();
+                host.Step();
+                times[f] = sw.Elapsed.TotalMicroseconds;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - a;
+                if (bytes > 0 || GC.CollectionCount(0) != gcs || times[f] > 150)
+                {
+                    Console.WriteLine($"  frame {f}: {times[f]:F0} us, {bytes} B, gc {GC.CollectionCount(0) - gcs}");
+                }
+            }
+
+            Array.Sort(times);
+            Console.WriteLine($"iteration {iteration}: median {times[times.Length / 2]:F1} us, mean {times.Average():F1} us, p95 {times[(int)(times.Length * 0.95)]:F1} us");
+        }
+
+        GameBoot.Shutdown(host);
+    }
+}

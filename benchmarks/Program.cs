@@ -1,17 +1,32 @@
 using BenchmarkDotNet.Running;
 
 // Run with: dotnet run -c Release --project benchmarks -- --filter '*'
-// `-- --peak` prints the opponents and pool sizes over a whole run of the busiest game instead.
-if (args is ["--peak"])
+// Reports instead of benchmarks:
+//   --peak              opponents on the pitch and pool sizes over a whole run of the busiest game
+//   --peak-frames       time and allocation of each measured run frame that stands out
+//   --startup           where the headless start-up's time goes, cold then warm
+//   --startup-warm      the same with the content and sounds made first
+//   --content           how long each generated texture, sprite and mesh takes to make
+//   frametimes [runs]   the frame times of runs with gem pickups, saves included
+switch (args)
 {
-    Gridrun.Benchmarks.PeakReport.Print();
-    return 0;
-}
-
-// `-- frametimes [runs]` prints the frame times of runs with gem pickups, saves included.
-if (args.Length > 0 && args[0] == "frametimes")
-{
-    return Gridrun.Benchmarks.FrameTimeProbe.Run(args);
+    case ["--peak"]:
+        Gridrun.Benchmarks.PeakReport.Print();
+        return 0;
+    case ["--peak-frames"]:
+        Gridrun.Benchmarks.PeakFrames.Print();
+        return 0;
+    case ["--startup"]:
+        Gridrun.Benchmarks.StartupReport.Print();
+        return 0;
+    case ["--startup-warm"]:
+        Gridrun.Benchmarks.StartupReport.Print(warmContent: true);
+        return 0;
+    case ["--content"]:
+        Gridrun.Benchmarks.ContentReport.Print();
+        return 0;
+    case ["frametimes", ..]:
+        return Gridrun.Benchmarks.FrameTimeProbe.Run(args);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Gridrun.Benchmarks.FrameLoopBenchmark).Assembly).Run(args);

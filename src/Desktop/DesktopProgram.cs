@@ -25,6 +25,11 @@ internal static class DesktopProgram
             return 0;
         }
 
+        if (!options.BackendCheck)
+        {
+            StartupWarmUp.Begin();
+        }
+
         DataFolders folders;
         try
         {
@@ -60,9 +65,15 @@ internal static class DesktopProgram
 
     private static int RunWindow(DesktopOptions options, DataFolders folders, Log log)
     {
+        // Sound first: its clips render on workers while the window opens, and only when heard.
+        using var audio = RaylibAudioOutput.Open(log);
+        if (audio.IsAvailable && !options.BackendCheck)
+        {
+            Gridrun.Game.Content.Audio.AudioContent.RenderInBackground();
+        }
+
         using var window = RaylibWindow.Open(new WindowSettings { Title = GameInfo.Title }, log);
         using var renderer = new RaylibRenderer(log, folders.PackagedPath(FontFile));
-        using var audio = RaylibAudioOutput.Open(log);
         using var http = new SystemHttpClient();
         var services = new EngineServices
         {
@@ -82,7 +93,7 @@ internal static class DesktopProgram
         else
         {
             Gridrun.Game.cButton.DebugToolsEnabled = options.Debug;
-            GameStartup.Start(host.World, options);
+            GameStartup.Start(host.World, options, audible: audio.IsAvailable);
         }
 
         host.Run(new DesktopRunOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });

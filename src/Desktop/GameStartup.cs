@@ -8,7 +8,8 @@ namespace Gridrun.Desktop;
 /// <summary>Hands a fresh world to the game: its content, its scenes, and the first scene to open.</summary>
 internal static class GameStartup
 {
-    public static void Start(World world, DesktopOptions options)
+    /// <param name="audible">False when there is no audio output: no sound is synthesised.</param>
+    public static void Start(World world, DesktopOptions options, bool audible = true)
     {
         ArgumentNullException.ThrowIfNull(world);
 
@@ -17,7 +18,7 @@ internal static class GameStartup
 
         var resources = world.Services.Resources;
         ContentCatalog.Register(resources);
-        AudioContent.Register(resources);
+        AudioContent.Register(resources, audible);
         GameScenes.Register(world);
 
         // Money purchases are confirmed in the window; nothing is charged.
@@ -25,7 +26,8 @@ internal static class GameStartup
 
         // The log shows how far a run got, which is what a failed start-up report needs first.
         var log = world.Services.Log;
-        world.Scenes.SceneLoaded += scene => log.Info($"Scene '{scene.Name}' loaded at frame {world.Time.FrameCount}.");
+        var clock = world.Services.Clock;
+        world.Scenes.SceneLoaded += scene => log.Info($"Scene '{scene.Name}' loaded at frame {world.Time.FrameCount}, {Gridrun.Engine.Raylib.DesktopHost.SinceProcessStart(clock):F2} s after the process started.");
         world.Scenes.LoadScene(GameScenes.LOADING_SCENE);
     }
 }

@@ -57,7 +57,7 @@ public sealed class DesktopHost : EngineHost
     }
 
     /// <summary>Process start to now in seconds, where the platform says when the process started.</summary>
-    private static double SinceProcessStart(IClock clock)
+    public static double SinceProcessStart(IClock clock)
     {
         try
         {

@@ -67,4 +67,19 @@ public static class ContentCatalog
         registry.Register(ContentPaths.Helmet, new ModelRecipe("helmet", HelmetModel.Build));
         registry.Register(ContentPaths.GoalPosts, new ModelRecipe("goalposts", GoalPostModel.Build));
     }
+
+    /// <summary>
+    /// Paint the process-wide UI sprites on worker threads now, so the main scene finds them made.
+    /// They are the same sprites the scene would paint itself.
+    /// </summary>
+    public static void WarmUpInBackground()
+    {
+        foreach (var kind in Enum.GetValues<IconKind>())
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static k => IconFactory.Shared(k), kind, preferLocal: false);
+        }
+
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => TextureFactory.SharedPanel(), 0, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => TextureFactory.SharedButton(), 0, preferLocal: false);
+    }
 }

@@ -76,19 +76,25 @@ public static class ContentMaterials
     private static Material MakeNumber(int value) =>
         new("Number" + value, MaterialKind.Transparent, Color.White) { MainTexture = TextureFactory.Number(value) };
 
+    /// <summary>
+    /// The one <typeparamref name="T"/> made for <paramref name="key"/>. Made outside the cache's
+    /// lock, so workers warming different keys run side by side; a key being made is waited for.
+    /// </summary>
     public static T Cached<T>(string key, Func<T> make) where T : class
     {
+        Lazy<object> entry;
         lock (s_cache)
         {
-            if (s_cache.TryGetValue(key, out var o) && o is T t)
+            if (!s_cache.TryGetValue(key, out var o) || o is not Lazy<object> lazy || (lazy.IsValueCreated && lazy.Value is not T))
             {
-                return t;
+                lazy = new Lazy<object>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+                s_cache[key] = lazy;
             }
 
-            var made = make();
-            s_cache[key] = made;
-            return made;
+            entry = lazy;
         }
+
+        return (T)entry.Value;
     }
 }
 

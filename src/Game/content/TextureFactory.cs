@@ -81,6 +81,37 @@ public static class TextureFactory
         return t;
     }
 
+    /// <summary>
+    /// The loading screen's picture, a 9:16 view down the pitch: five-yard stripes with their
+    /// lines, the side lines and the hash marks, in the pitch's own colours.
+    /// </summary>
+    public static Texture2D LoadingPitch(int width = 180, int height = 320)
+    {
+        var o = new FieldTextureOptions();
+        const int bands = 8;
+        var t = GrassStripes(width, height, bands, o.Light, o.Dark, "loading_pitch");
+        t.Wrap = WrapMode.Clamp;
+        var line = Math.Max(2, height / 120);
+        for (var b = 1; b < bands; b++)
+        {
+            var row = b * height / bands;
+            FillRows(t, row - (line / 2), row - (line / 2) + line, o.Lines);
+        }
+
+        var side = width / 14;
+        FillRect(t, side, 0, line, height, o.Lines);
+        FillRect(t, width - side - line, 0, line, height, o.Lines);
+        var hash = Math.Max(4, width / 18);
+        for (var y = 0; y < height; y += height / (bands * 5))
+        {
+            FillRect(t, (width / 3) - (hash / 2), y, hash, Math.Max(1, line / 2), o.Lines);
+            FillRect(t, ((width * 2) / 3) - (hash / 2), y, hash, Math.Max(1, line / 2), o.Lines);
+        }
+
+        t.Apply();
+        return t;
+    }
+
     /// <summary>The pitch: stripes every 5 yards, yard lines, hash marks, numbers every 10 yards, end zones.</summary>
     public static Texture2D Field(FieldTextureOptions? options = null)
     {

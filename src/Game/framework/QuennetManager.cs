@@ -9,8 +9,6 @@ public delegate void PolledReachabilityChangedHandler(NetworkReachability reacha
 
 public delegate void PresentedViewControllerChangedHandler(string className, string previousClassName);
 
-/// <summary>A framework module queued for creation at the host's first frame; a null name means the host's own object.</summary>
-public readonly record struct AdditionalComponent(Type Type, string? ChildObjectName);
 
 /// <summary>
 /// The framework host. At creation it publishes its configuration in static state; at its first
@@ -120,20 +118,7 @@ public class QuennetManager : Component
     {
         var queue = _componentsToAddOnStart ?? [];
         _componentsToAddOnStart = null;
-        foreach (var module in queue)
-        {
-            // Each module on its own: one that fails must not keep the others or the poll from starting.
-            try
-            {
-                var owner = module.ChildObjectName is null ? GameObject : new GameObject(module.ChildObjectName, Transform);
-                owner.AddComponent(module.Type);
-            }
-            catch (Exception ex)
-            {
-                Gridrun.Engine.Debug.LogError("Framework module " + module.Type.Name + " failed to start: " + ex.Message);
-                Gridrun.Engine.Debug.LogException(ex);
-            }
-        }
+        AdditionalComponent.CreateAll(queue, GameObject, "Framework module");
 
         PolledReachability = NetworkReachability.NotReachable;
         StartRoutine(PollReachabilityRoutine());

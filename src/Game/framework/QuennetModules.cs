@@ -9,6 +9,9 @@ public static class QuennetModules
     public static void Register()
     {
         OnlineTimeManagement.AddToQuennetManager();
+
+        // Modules of the social-play manager's own list.
+        AndroidGameServicesManager.AddToSocialPlayManager();
         PrivacyHelper.AddToQuennetManager();
     }
 }

@@ -15,6 +15,13 @@ public static class GameWiring
 
         SaveDataHooks.GamesPerSeason = static () => Main.Config?.m_GamesPerSeason ?? SaveDataHooks.DefaultGamesPerSeason;
         SaveDataHooks.IsGoldenRunActive = static () => Main.GoldenRunManager?.m_IsActive ?? false;
+        SaveDataHooks.CompleteAchievement = static name =>
+        {
+            if (cAchievements.TryParse(name, out var achievement))
+            {
+                Main.SaveDataComponentAchievements?.SetAchievementProgress(achievement, 1f, false);
+            }
+        };
         SaveDataHooks.AdvertPaymentMade = AdFrameworkManager.SetPaymentMade;
     }
 

@@ -10,6 +10,14 @@ public static partial class Main
     /// <summary>Empty until the store record's first load: readers take that as "store not ready".</summary>
     public static cSaveDataComponent_PlennStore? SaveDataComponentPlennStore { get; set; }
 
+    public static cSaveDataComponent_Achievements? SaveDataComponentAchievements { get; set; }
+
+    public static cSaveDataComponent_Scores? SaveDataComponentScores { get; set; }
+
+    public static cSaveDataAchievements? SaveDataAchievements => SaveDataComponentAchievements?.GetSaveData();
+
+    public static cSaveDataScores? SaveDataScores => SaveDataComponentScores?.GetSaveData();
+
     /// <summary>The current player record.</summary>
     public static cSaveDataPlayer SaveDataPlayer =>
         SaveDataComponentPlayer?.GetSaveData() ?? throw new InvalidOperationException("The player save component has not been created.");
@@ -22,6 +30,8 @@ public static partial class Main
         SaveDataManager = null;
         SaveDataComponentPlayer = null;
         SaveDataComponentPlennStore = null;
+        SaveDataComponentAchievements = null;
+        SaveDataComponentScores = null;
         PlennStore = null!;
     }
 }

@@ -111,6 +111,11 @@ public static partial class Main
         OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
         PrivacyHelper.ResetForTests();
+        AbstractSocialPlayManager.ResetForTests();
+        Gridrun.Platform.OverlayUi.ResetForTests();
+        GameServices.ResetForTests();
+        AndroidGameServicesManager.ResetForTests();
+        AbstractGameServicesManager.ResetStaticEvents();
         cSafeRegionHelper.ResetForTests();
         cButton.ResetForTests();
         cUIBackButtonManager.ResetForTests();
@@ -135,6 +140,8 @@ public static partial class Main
         cRemoveAdsScreen.m_UserTriggered = false;
         cCrossPromoVideoPlayer.ResetForTests();
         cRemoteCrossPromoData.ResetForTests();
+        cGoldenRunPopupScreen.m_UserTriggered = true;
+        cGemStaticTarget.ResetForTests();
     }
 
     /// <summary>Main.Save.cs clears its own slots here.</summary>

@@ -9,6 +9,9 @@ public partial class cGameManager
 {
     public const string INITIAL_GEMS_REASON = "Initial Gem Count";
 
+    /// <summary>The one leaderboard: every game's score goes to it.</summary>
+    public const string LEADERBOARD_MAIN = "Main";
+
     /// <summary>A lost game's run distance that counts as a long run for the rate-me prompt.</summary>
     public const float RATE_ME_DISTANCE = 50f;
 
@@ -23,7 +26,8 @@ public partial class cGameManager
         var score = record?.CurrentScore ?? 0;
         if (!GoldenRunActive && record is not null)
         {
-            // No social-play manager on this build: the local best is the record's.
+            // A won game only raises the local best; it reaches the leaderboard when a game is lost.
+            SocialPlay.Manager?.Me?.SetHighscore(score, LEADERBOARD_MAIN, -1, -1);
             record.CommitContinuousData(true);
         }
 
@@ -37,8 +41,7 @@ public partial class cGameManager
         var score = record?.CurrentScore ?? 0;
         if (!GoldenRunActive && record is not null)
         {
-            // The player record's best stands in for the leaderboard's until scores are submitted.
-            var high = score > 0 && score > record.m_HighScore;
+            var high = SocialPlay.Manager?.UpdateMyScore(score, LEADERBOARD_MAIN, 0, 0) == AbstractSocialPlayManager.eSetScoreResult.HIGHSCORE_UPDATED;
             if (high || record.GetStatAsFloat(eStats.PLAYER_DISTANCE, eStatType.RUN_STAT) >= RATE_ME_DISTANCE)
             {
                 Main.RateMeManager?.SetAdditionalConditionPassed();
@@ -51,6 +54,7 @@ public partial class cGameManager
         }
 
         ShowResultsFailed(score);
+        Main.SaveDataComponentAchievements?.SubmitAchievements();
     }
 
     public void ShowResultsSuccess(int score)
@@ -74,7 +78,7 @@ public partial class cGameManager
             Main.Config?.UpdateGoldenRunDifficulty(true, golden);
         }
 
-        Main.GoldenRunManager.m_IsActive = false;
+        Main.GoldenRunManager.GoldenRunWon();
         ui.ShowPage(cPage.ePage.GOLDEN_RUN_REWARD);
         Main.AnalyticsManager.LogGoldenGameEnd(true);
     }

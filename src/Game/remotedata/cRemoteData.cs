@@ -60,13 +60,47 @@ public class cRemoteData : Component
         m_HaveProcessedData = true;
     }
 
-    /// <summary>Parse without DTDs or external entities: the text comes from the network.</summary>
+    /// <summary>Far above any real set; a document past it is refused before parsing.</summary>
+    public const int MAX_XML_CHARACTERS = 1024 * 1024;
+
+    /// <summary>Real sets nest two or three levels; reading a value walks the tree recursively.</summary>
+    public const int MAX_XML_DEPTH = 32;
+
+    /// <summary>
+    /// Parse without DTDs or external entities, bounded in size and depth before a tree is built:
+    /// the text comes from the network. A refused document leaves the previous values in place.
+    /// </summary>
     internal static XmlDocument? ParseXml(string text, string setName)
     {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        text ??= string.Empty;
+        if (text.Length > MAX_XML_CHARACTERS)
+        {
+            Gridrun.Engine.Debug.LogError("Remote data set \"" + setName + "\" is refused: " + text.Length + " characters is more than " + MAX_XML_CHARACTERS + ".");
+            return null;
+        }
+
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            MaxCharactersInDocument = MAX_XML_CHARACTERS,
+            MaxCharactersFromEntities = 0,
+        };
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text ?? string.Empty), settings);
+            using (var scan = XmlReader.Create(new StringReader(text), settings))
+            {
+                while (scan.Read())
+                {
+                    if (scan.Depth > MAX_XML_DEPTH)
+                    {
+                        Gridrun.Engine.Debug.LogError("Remote data set \"" + setName + "\" is refused: it nests deeper than " + MAX_XML_DEPTH + " levels.");
+                        return null;
+                    }
+                }
+            }
+
+            using var reader = XmlReader.Create(new StringReader(text), settings);
             var doc = new XmlDocument { XmlResolver = null };
             doc.Load(reader);
             return doc;

@@ -66,7 +66,8 @@ public static class FieldSceneBuilder
     public const float TURF_HALF_WIDTH = 9f;
     public const float GOAL_POST_Z = 2.5f;
     public const float APPROACH_Z = -12f;
-    public const float KICK_MARKING_Z = 1.2f;
+    /// <summary>The kick marking's centre: in front of the goal line, so no part of it lies behind the posts' base from the kicker's camera.</summary>
+    public const float KICK_MARKING_Z = -0.6f;
 
     public static cFieldManager Build()
     {
@@ -92,6 +93,7 @@ public static class FieldSceneBuilder
             f.m_FieldBlocks = fieldBlocks;
             f.m_YardageBlocks = yardageBlocks;
             f.m_EndZone = endZone;
+            f.m_EndStands = endZone.Transform.Find("EndStands")?.GameObject;
             f.m_SnowPFX = snow;
             f.m_RainPFX = rain;
             f.m_EnvironmentMaterial = looks.Environment;
@@ -251,7 +253,7 @@ public static class FieldSceneBuilder
     {
         var area = new GameObject("KickoffArea", zone.Transform);
         // Deep enough to read from the kicker's camera; a thin strip is a hairline at that distance.
-        area.Transform.LocalPosition = new Vector3(0f, 0.03f, KICK_MARKING_Z + 1f);
+        area.Transform.LocalPosition = new Vector3(0f, 0.03f, KICK_MARKING_Z);
         area.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
 
         var track = Strip(area.Transform, "Track", new Material("KickTrack", MaterialKind.Transparent, new Color(0.05f, 0.05f, 0.1f, 0.7f)), 3.2f, 0.005f);

@@ -54,6 +54,7 @@ public static class MainSceneBuilder
     /// <summary>The platform services the flow and the screens call: the app shell, adverts, analytics, prompts.</summary>
     private static void BuildServices()
     {
+        Manager<DefaultSocialPlayManager>("SocialPlayManager", m => m.m_LeaderboardModes = [new cLeaderboardModes { m_LeaderboardName = cGameManager.LEADERBOARD_MAIN }]);
         Manager<PlennApp>("PlennApp");
         Manager<AdFrameworkManager>("AdFrameworkManager");
         Manager<cAnalyticsManager>("AnalyticsManager");

@@ -11,6 +11,8 @@ public static class SaveSceneBuilder
 {
     public const string PLAYER_SAVE_KEY = "player";
     public const string STORE_SAVE_KEY = "store";
+    public const string ACHIEVEMENTS_SAVE_KEY = "achievements";
+    public const string SCORES_SAVE_KEY = "scores";
 
     public static void Build()
     {
@@ -27,6 +29,16 @@ public static class SaveSceneBuilder
         save.AddComponent<cSaveDataComponent_Player>(c =>
         {
             c.m_SaveKey = PLAYER_SAVE_KEY;
+            c.m_UseEncryption = true;
+        });
+        save.AddComponent<cSaveDataComponent_Achievements>(c =>
+        {
+            c.m_SaveKey = ACHIEVEMENTS_SAVE_KEY;
+            c.m_UseEncryption = true;
+        });
+        save.AddComponent<cSaveDataComponent_Scores>(c =>
+        {
+            c.m_SaveKey = SCORES_SAVE_KEY;
             c.m_UseEncryption = true;
         });
     }

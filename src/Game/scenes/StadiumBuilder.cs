@@ -93,9 +93,11 @@ public static class StadiumBuilder
         }
     }
 
-    /// <summary>The stand behind the end zone, across the pitch, with floodlights at its corners.</summary>
-    public static void BuildEndStand(Transform endZone, float start, FieldLooks looks)
+    /// <summary>The stand behind the end zone, across the pitch, with floodlights at its corners, all under one holder.</summary>
+    public static GameObject BuildEndStand(Transform endZone, float start, FieldLooks looks)
     {
+        var holder = new GameObject("EndStands", endZone);
+        endZone = holder.Transform;
         var random = new DeterministicRandom(4242u);
         var width = 2f * (STAND_X + (TIERS * TIER_DEPTH));
         var stands = new MeshBuilder("endstand");
@@ -144,6 +146,7 @@ public static class StadiumBuilder
         AddPiece(endZone, "FloodlightPoles", poles.Build(), looks.Environment, cEnvironmentMaterialSwapper.eMaterialType.CROWD);
         var lampMaterial = new Material("Floodlight", MaterialKind.Unlit, new Color(1f, 0.98f, 0.85f));
         AddPiece(endZone, "FloodlightLamps", lamps.Build(), lampMaterial, null);
+        return holder;
     }
 
     /// <summary>One spectator: shirt, head, sometimes a raised arm.</summary>

@@ -133,6 +133,15 @@ public partial class cButton
                 ui?.HidePage(cPage.ePage.CONTINUE_WITH_VIDEO);
                 Main.ContinueScreen?.PressedNoContinue();
                 break;
+            case eButton.PITCH_SELECT_ENTER:
+                if (WaitingForPurchase())
+                {
+                    break;
+                }
+
+                ui?.HidePage(cPage.ePage.CHARACTER_SELECT);
+                ui?.ShowPage(cPage.ePage.PITCH_SELECT);
+                break;
             case eButton.PITCH_SELECT_LEAVE:
                 Main.PitchManager?.UpdatePitchModel();
                 Title();
@@ -161,6 +170,23 @@ public partial class cButton
                 break;
             case eButton.SHOW_DEBUG_MENU:
                 TogglePage(cPage.ePage.DEBUG_MENU_SCREEN);
+                break;
+            case eButton.NATIVE_SERVICE_LOGIN:
+                if (GameServices.Agent.IsLoggedIn)
+                {
+                    GameServices.Agent.DoLogOutButtonAction();
+                }
+                else
+                {
+                    GameServices.Agent.DoLogInButtonAction();
+                }
+
+                break;
+            case eButton.SHOW_LEADERBOARDS:
+                GameServices.Agent.ShowLeaderboard(GameServices.Agent.GetLeaderboardWithName(cGameManager.LEADERBOARD_MAIN)?.CommonName ?? cGameManager.LEADERBOARD_MAIN);
+                break;
+            case eButton.VIEW_ACHIEVEMENTS:
+                GameServices.Agent.ShowAchievements();
                 break;
             case eButton.LOCKER_SCREEN_ENTER:
                 ui?.ShowPage(cPage.ePage.LOCKER_SCREEN);

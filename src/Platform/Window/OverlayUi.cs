@@ -20,6 +20,31 @@ public static class OverlayUi
     public static readonly Color Neutral = new(0.55f, 0.57f, 0.6f);
     public static readonly Color Info = new(0.2f, 0.45f, 0.85f);
 
+    private static readonly List<(GameObject Root, Action OnBack)> s_Modals = new();
+
+    /// <summary>A form that answers the back key while it is up, before anything of the game behind it.</summary>
+    public static void RegisterModal(GameObject root, Action onBack) => s_Modals.Add((root, onBack));
+
+    /// <summary>Test seam: forget forms of earlier worlds.</summary>
+    public static void ResetForTests() => s_Modals.Clear();
+
+    /// <summary>Give the back key to the newest open form; false when none is open.</summary>
+    public static bool BackKey()
+    {
+        for (var i = s_Modals.Count - 1; i >= 0; i--)
+        {
+            var (root, onBack) = s_Modals[i];
+            s_Modals.RemoveAt(i);
+            if (root.IsAlive() && root.ActiveInHierarchy)
+            {
+                onBack();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>A root object with its own overlay canvas; higher orders draw over lower ones.</summary>
     public static GameObject Root(string name, int sortingOrder)
     {

@@ -63,7 +63,7 @@ public sealed class DispatcherTests : UiSceneFixture
         { Id.TITLE_SCREEN_REMOVE_ADS, ePage.TITLE_SCREEN, [ePage.SHOW_ADS], [ePage.TITLE_SCREEN], null },
         { Id.TITLE_SCREEN_BUY_GEMS, ePage.TITLE_SCREEN, [ePage.BUY_GEMS_SCREEN, ePage.GEM_SCREEN], [ePage.TITLE_SCREEN], null },
         { Id.DISABLE_ADS_BACK, ePage.SHOW_ADS, [], [ePage.SHOW_ADS], null },
-        { Id.GOLDEN_RUN_POPUP_NO, ePage.GOLDEN_RUN_POPUP, [], [ePage.GOLDEN_RUN_POPUP], null },
+        { Id.GOLDEN_RUN_POPUP_NO, ePage.GOLDEN_RUN_POPUP, [ePage.TITLE_SCREEN], [ePage.GOLDEN_RUN_POPUP], eState.TITLE_SCREEN_MENU },
     };
 
     [Theory]

@@ -63,7 +63,7 @@ public sealed class DebugToolsTests : FlowFixture
         Assert.Equal(eState.TITLE_SCREEN_MENU, Game.m_State);
 
         // What was granted is on disk, not only in memory.
-        using var restarted = Restart();
+        using var restarted = RestartFromFiles();
         Assert.Equal(keys + 1, Main.SaveDataComponentPlennStore!.GetCurrency(Keys));
         Assert.True(Main.SaveDataComponentPlennStore.HavePurchase(opponent));
         Assert.Equal(2, Main.SaveDataPlayer.CurrentGame);
@@ -97,7 +97,7 @@ public sealed class DebugToolsTests : FlowFixture
 
         // A later save must not bring the old player back, and neither may a restart.
         Main.SaveDataManager.SaveGame();
-        using var restarted = Restart();
+        using var restarted = RestartFromFiles();
         AssertFreshPlayer(bought);
     }
 
@@ -109,19 +109,5 @@ public sealed class DebugToolsTests : FlowFixture
         Assert.Equal(Main.Config.m_StartingGems, Main.SaveDataComponentPlennStore!.GetCurrency(cPlennStoreCatalog.CURRENCY_GEMS));
         Assert.False(Main.SaveDataComponentPlennStore.HavePurchase(bought));
         Assert.Same(Main.CharacterManager.m_Characters[0], Main.CharacterManager.m_EquippedCharacter);
-    }
-
-    /// <summary>Quit, then start a second process on the same data folder: a new host that loads the game from the files.</summary>
-    private HeadlessHost Restart()
-    {
-        Host.World.Quit();
-        var folder = Host.Services.Folders!.Persistent;
-        Main.ResetForTests();
-        var host = new HeadlessHost(HeadlessHost.CreateServices(folder, rethrow: true));
-        GameScenes.Register(host.World);
-        host.LoadScene(GameScenes.LOADING_SCENE);
-        host.StepUntil(() => Main.GameManager is not null, 60, "main scene built");
-        host.Step(2);
-        return host;
     }
 }

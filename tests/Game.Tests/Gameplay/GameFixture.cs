@@ -7,9 +7,15 @@ namespace Gridrun.Game.Tests.Gameplay;
 public abstract class GameFixture : IDisposable
 {
     protected GameFixture()
+        : this(null)
+    {
+    }
+
+    /// <summary>The game on a disk whose operations a test makes fail.</summary>
+    protected GameFixture(IFileSystem? fileSystem)
     {
         Main.ResetForTests();
-        Host = new HeadlessHost(HeadlessHost.CreateServices(rethrow: true));
+        Host = new HeadlessHost(HeadlessHost.CreateServices(rethrow: true, fileSystem: fileSystem));
         Host.Services.Log.MessageLogged += e => Logged.Add(e);
         GameScenes.Register(Host.World);
     }
@@ -26,6 +32,9 @@ public abstract class GameFixture : IDisposable
     {
         var folder = Host.Services.Folders!.Persistent;
         var now = Host.Clock!.UtcNow;
+
+        // What was queued before the kill lands now, so the relaunch reads a settled folder.
+        Host.Services.WriterIfStarted?.Flush();
         _killed.Add(Host);
         Main.ResetForTests();
         Host = new HeadlessHost(HeadlessHost.CreateServices(folder, rethrow: true, utcNow: now));
@@ -61,6 +70,23 @@ public abstract class GameFixture : IDisposable
 
         // The title takes no tap while it fades in, as on the phone.
         Host.StepUntil(() => Main.UIManager is null || !Main.UIManager.IsTransitioning(), 60, "the title shown");
+    }
+
+    /// <summary>
+    /// Quit, then start a second process on the same data folder: a new host that loads the game
+    /// from the files. The caller disposes it; the fixture still cleans up the first.
+    /// </summary>
+    protected HeadlessHost RestartFromFiles()
+    {
+        Host.World.Quit();
+        var folder = Host.Services.Folders!.Persistent;
+        Main.ResetForTests();
+        var host = new HeadlessHost(HeadlessHost.CreateServices(folder, rethrow: true));
+        GameScenes.Register(host.World);
+        host.LoadScene(GameScenes.LOADING_SCENE);
+        host.StepUntil(() => Main.GameManager is not null, 60, "main scene built");
+        host.Step(2);
+        return host;
     }
 
     public void Dispose()

@@ -122,4 +122,33 @@ public sealed class LoadingTests : GameFixture
         Assert.True(Main.QualityManager.GameObject.KeepAcrossScenes);
         Assert.False(Main.GameManager.GameObject.KeepAcrossScenes);
     }
+
+    [Fact]
+    public void The_loading_screen_shows_the_pitch_the_games_name_and_a_bar_that_only_fills()
+    {
+        Host.LoadScene(GameScenes.LOADING_SCENE);
+
+        var image = Host.Get("LoadingImage").GetComponent<MeshRenderer>()!;
+        var picture = image.SharedMaterial!.MainTexture!;
+        Assert.True(image.Enabled);
+        Assert.True(picture.Width * 16 == picture.Height * 9, $"{picture.Width}x{picture.Height} is not 9:16");
+        Assert.Equal(GameInfo.Title.ToUpperInvariant(), Host.Get("Logo").GetComponent<Engine.UI.Text>()!.Value);
+
+        var fill = Host.Get("Fill").GetComponent<Engine.UI.RectTransform>()!;
+        Host.Step();
+        var widths = new List<float>();
+        Host.StepUntil(() =>
+        {
+            if (fill.IsAlive())
+            {
+                widths.Add(fill.SizeDelta.X);
+            }
+
+            return Main.GameManager is not null;
+        }, 60, "main scene built");
+
+        Assert.True(widths[0] > 0f, "the bar is empty on the first frame");
+        Assert.True(widths.Zip(widths.Skip(1)).All(p => p.Second >= p.First), string.Join(", ", widths));
+        Assert.InRange(widths[^1], cLoadingBar.WIDTH * 0.6f, cLoadingBar.WIDTH);
+    }
 }

@@ -5,6 +5,15 @@ namespace Gridrun.Game.Tests.Gameplay;
 /// <summary>The game started and running, with helpers shared by the input, spawner and obstacle tests.</summary>
 public abstract class RunFixture : GameFixture
 {
+    protected RunFixture()
+    {
+    }
+
+    protected RunFixture(IFileSystem? fileSystem)
+        : base(fileSystem)
+    {
+    }
+
     protected cCharacterController Runner => Main.CharacterManager.m_CharacterController;
 
     protected cObstaclesManager Spawner => Main.ObstaclesManager;

@@ -116,6 +116,23 @@ public sealed class TweakablesTests : GameFixture
     }
 
     [Theory]
+    [InlineData(300_000, 0)]
+    [InlineData(40, 0)]
+    [InlineData(0, 2_000_000)]
+    public void A_document_too_deep_or_too_large_is_refused_with_an_error_and_the_values_stay(int depth, int padding)
+    {
+        _set.SetData(Doc("characterSpeed", "12"));
+        var text = "<tweakables><characterSpeed>13</characterSpeed>" + string.Concat(Enumerable.Repeat("<a>", depth)) +
+            new string(' ', padding) + string.Concat(Enumerable.Repeat("</a>", depth)) + "</tweakables>";
+
+        _set.SetData(text);
+
+        Assert.Equal(12f, _tweakables.m_fCharacterSpeed);
+        Assert.Contains(Logged, e => e.Level == LogLevel.Error && e.Message.Contains("refused", StringComparison.Ordinal));
+        Assert.Equal(2, _listener.Calls);
+    }
+
+    [Theory]
     [InlineData("<config><characterSpeed>12</characterSpeed></config>")]
     [InlineData("<tweakables><characterSpeed>12</characterSpeed>")]
     [InlineData("not xml at all")]

@@ -21,6 +21,8 @@ public sealed class ResultsUpsellTests : OfferFixture
             // The title behind would otherwise announce the golden run over the results.
             p.SetPlayerSetting(ePlayerSettings.PLAYER_HAS_UNLOCKED_GOLDEN_RUN, true);
         });
+        // The best the leaderboard knows, as the scores file would have restored it.
+        SocialPlay.Manager!.Me!.SetHighscore(best, cGameManager.LEADERBOARD_MAIN, -1, -1);
         Player.IncreaseRunStat(eStats.PLAYER_SCORE, score);
         Game.StartState(eState.RESULTS_SCREEN_FAILED);
         StepUntilSettled();

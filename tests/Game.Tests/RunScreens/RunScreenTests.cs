@@ -86,4 +86,30 @@ public sealed class RunScreenTests : FlowFixture
         Host.StepUntil(() => count.m_CountText.Value == "GO!", 150, "the last second");
         Host.StepUntil(() => !UI.IsPageActive(cPage.ePage.COUNTDOWN), 60, "the page's exit");
     }
+
+    [Theory]
+    [InlineData(cPage.ePage.RESULTS_SCREEN_SUCCESS, 1)]
+    [InlineData(cPage.ePage.RESULTS_SCREEN_SUCCESS, 123456)]
+    [InlineData(cPage.ePage.RESULTS_SCREEN_FAILED, 1)]
+    [InlineData(cPage.ePage.RESULTS_SCREEN_FAILED, 123456)]
+    public void The_gems_count_starts_clear_of_its_icon_and_stays_on_one_line_in_the_panel(cPage.ePage id, int gems)
+    {
+        Load(p => p.m_PreviousStats[(int)eStats.GEMS_COLLECTED] = gems);
+        UI.ShowPage(id);
+        StepUntilSettled();
+        var page = UI.TryGetPage(id)!.Transform;
+        var icon = page.FindDeep("GemIcon")!.GameObject.GetComponent<Gridrun.Engine.UI.RectTransform>()!;
+        var text = page.FindDeep("Gems")!.GameObject.GetComponent<Gridrun.Engine.UI.Text>()!;
+        var panel = text.Transform.Parent!.GameObject.GetComponent<Gridrun.Engine.UI.RectTransform>()!;
+        Assert.StartsWith(gems + " ", text.Value);
+
+        // Both sit on the panel: compare in its units.
+        var iconRight = icon.Transform.LocalPosition.X + icon.Rect.XMax;
+        var runs = text.Runs;
+        Assert.Single(runs.Select(r => r.TopLeft.Y).Distinct());
+        var left = text.Transform.LocalPosition.X + runs[0].TopLeft.X;
+        var right = text.Transform.LocalPosition.X + runs[0].TopLeft.X + text.LaidOutSize.X;
+        Assert.True(left >= iconRight, $"the count starts at {left}, inside the icon ending at {iconRight}");
+        Assert.True(right <= panel.Rect.XMax, $"the line ends at {right}, past the panel's edge {panel.Rect.XMax}");
+    }
 }

@@ -62,15 +62,21 @@ public static class AudioContent
         new("results_sting", ResultsSting, SoundLevel.Music, false, 2.5f, 3.5f, MusicRecipes.ResultsSting),
     ];
 
-    /// <summary>Add a factory for every recipe to <paramref name="resources"/>.</summary>
-    public static void Register(ResourceRegistry resources)
+    /// <summary>
+    /// Add a factory for every recipe to <paramref name="resources"/>. Without an audio output
+    /// (<paramref name="audible"/> false) nobody hears them: silent clips about as long stand in.
+    /// </summary>
+    public static void Register(ResourceRegistry resources, bool audible = true)
     {
         ArgumentNullException.ThrowIfNull(resources);
         foreach (var recipe in All)
         {
-            resources.Register(recipe.Path, recipe.Build);
+            resources.Register(recipe.Path, audible ? recipe.Build : recipe.Silent);
         }
     }
+
+    /// <summary>Render every sound on worker threads now, ahead of the audio manager's loading.</summary>
+    public static void RenderInBackground() => SoundRecipe.RenderInBackground(All);
 
     public static SoundRecipe? Find(string id)
     {

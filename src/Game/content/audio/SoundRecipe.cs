@@ -62,15 +62,40 @@ public sealed record SoundRecipe(
     };
 
     // Clips are pure functions of their recipe and never change once made, so one copy per
-    // process serves every world (a session renders each sound once, tests reuse them).
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> s_Rendered = new(StringComparer.Ordinal);
+    // process serves every world (a session renders each sound once, tests reuse them). A clip
+    // being rendered on a worker is waited for, never rendered twice.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> s_Rendered = new(StringComparer.Ordinal);
 
-    /// <summary>The clip of this recipe, rendered on first use.</summary>
-    public AudioClip Build()
+    /// <summary>The clip of this recipe, rendered on first use (or waited for while a worker renders it).</summary>
+    public AudioClip Build() => Rendering().Value;
+
+    private Lazy<AudioClip> Rendering() =>
+        s_Rendered.GetOrAdd(Path, static (_, recipe) => new Lazy<AudioClip>(recipe.RenderFresh, LazyThreadSafetyMode.ExecutionAndPublication), this);
+
+    /// <summary>
+    /// Start rendering every recipe on the thread pool, longest first, so the clips are ready
+    /// (or nearly) when the audio manager loads them. Each clip is the one <see cref="Build"/> makes.
+    /// </summary>
+    public static void RenderInBackground(IEnumerable<SoundRecipe> recipes)
     {
-        var recipe = this;
-        return s_Rendered.GetOrAdd(Path, _ => recipe.RenderFresh());
+        ArgumentNullException.ThrowIfNull(recipes);
+        foreach (var recipe in recipes.OrderByDescending(static r => r.MaxSeconds))
+        {
+            var rendering = recipe.Rendering();
+            if (!rendering.IsValueCreated)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static r => _ = r.Value, rendering, preferLocal: false);
+            }
+        }
     }
+
+    /// <summary>
+    /// A silent clip about as long as this recipe's sound, for a machine with no audio output:
+    /// the game keeps its timing and nothing is synthesised.
+    /// </summary>
+    public AudioClip Silent() => AudioClip.Create(Id, new float[(int)((MinSeconds + MaxSeconds) * 0.5f * SilentSampleRate)], 1, SilentSampleRate);
+
+    private const int SilentSampleRate = 8000;
 
     /// <summary>Render, level and wrap the sound as a clip; the same recipe always gives the same samples.</summary>
     internal AudioClip RenderFresh()

@@ -50,6 +50,9 @@ public class cGoldenRunManager : Component
     public sReward m_CurrentReward;
     public bool m_HaveReward;
 
+    /// <summary>A golden run was won and its reward is not granted yet; the reward page pays it once.</summary>
+    public bool m_bRewardDue;
+
     public bool IsActive => m_IsActive;
 
     protected override void Awake() => Main.GoldenRunManager = this;
@@ -102,6 +105,13 @@ public class cGoldenRunManager : Component
     }
 
     public void EndGoldenRun() => m_IsActive = false;
+
+    /// <summary>The game flow's end of a won golden run: the run is over and one reward is owed.</summary>
+    public void GoldenRunWon()
+    {
+        m_IsActive = false;
+        m_bRewardDue = true;
+    }
 
     /// <summary>The video date is older than the golden-run date.</summary>
     public bool CanWatchSkipVideo() => Record is { } r && r.m_GoldenRunVideoDate < r.m_GoldenRunDate;

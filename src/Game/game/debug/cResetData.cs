@@ -16,6 +16,7 @@ public sealed class cResetData : Component
         Main.SaveDataManager?.DeleteSave();
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Save();
+        GameServices.Agent.ResetAchievements();
         OnDataReset();
 
         Main.SaveDataComponentPlennStore?.GiveMissingDefaults();

@@ -161,6 +161,8 @@ public partial class cCharacterManager
                 complete(achievement);
             }
         }
+
+        Main.SaveDataComponentAchievements?.SubmitAchievements();
     }
 
     private void onGoodBalanceChanged(string strItemID)

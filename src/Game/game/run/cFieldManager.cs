@@ -26,6 +26,9 @@ public class cFieldManager : Component
 
     public GameObject[] m_FieldBlocks = new GameObject[3];
     public GameObject m_EndZone = null!;
+
+    /// <summary>The stand behind the end zone: hidden while the end zone waits behind the runner, where it would fill the camera's view.</summary>
+    public GameObject? m_EndStands;
     public GameObject[] m_YardageBlocks = new GameObject[2];
     public readonly cYardageTextUpdater?[,] m_YardageText = new cYardageTextUpdater?[(int)cYardageTextUpdater.eText.COUNT, 2];
     public readonly List<cReferee> m_Referees = new();
@@ -195,6 +198,7 @@ public class cFieldManager : Component
         SetZ(m_FieldBlocks[1], -5f);
         SetZ(m_FieldBlocks[2], -35f);
         SetZ(m_EndZone, 10f);
+        m_EndStands?.SetActive(true);
         SetZ(m_YardageBlocks[0], -50f);
         SetZ(m_YardageBlocks[1], -65f);
         foreach (var referee in m_Referees)
@@ -214,6 +218,7 @@ public class cFieldManager : Component
         SetZ(m_FieldBlocks[1], 15f);
         SetZ(m_FieldBlocks[2], 30f);
         SetZ(m_EndZone, -30f);
+        m_EndStands?.SetActive(false);
         SetZ(m_YardageBlocks[1], -45f);
         m_PlaceYardage = 0;
         m_FirstBlock = 0;
@@ -237,6 +242,7 @@ public class cFieldManager : Component
         if (bPlaceEndZone)
         {
             PlaceAfter(m_EndZone, m_FieldBlocks[m_LastBlock], offset);
+            m_EndStands?.SetActive(true);
             m_bEndZonePlaced = true;
         }
         else if (m_PlaceYardage > 0)

@@ -45,6 +45,18 @@ public static class cAnalyticsEvents
     public static void LogVideoCharacterAvailable(this cAnalyticsManager? manager, string character, string choice, string location, string videoPlayed, string? extra = null) =>
         manager?.Keep("vid_char_available", character, choice, location, videoPlayed + (extra is null ? string.Empty : ":" + extra));
 
+    /// <summary>The golden-run skip video: the choice, where the popup came from ("popup" or "fail") and the outcome.</summary>
+    public static void LogVideoGoldenRun(this cAnalyticsManager? manager, string choice, string location, string videoPlayed) =>
+        manager?.Keep("vid_golden_run", choice, location, videoPlayed);
+
+    /// <summary>The free gift's multiply video: the gift amount, the offer made ("none", "double", "triple"), the choice and the outcome.</summary>
+    public static void LogVideoFreeGift(this cAnalyticsManager? manager, int amount, string offer, string choice, string videoPlayed) =>
+        manager?.Keep("vid_free_gift", amount.ToString(System.Globalization.CultureInfo.InvariantCulture), offer, choice, videoPlayed);
+
+    /// <summary>The gems a free gift paid in the end.</summary>
+    public static void LogFreeGiftGems(this cAnalyticsManager? manager, int gems) =>
+        manager?.Keep("free_gift", gems.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     // Operations that send nothing.
     public static void LogVideoUnavailable(this cAnalyticsManager? manager, string placement)
     {
@@ -69,4 +81,7 @@ public static class cAnalyticsEvents
     public static void LogFTUEGoldenRun(this cAnalyticsManager? manager)
     {
     }
+
+    /// <summary>A first start on this device: no scores file was found.</summary>
+    public static void FlagNewUser(this cAnalyticsManager? manager) => manager?.Keep("new_user");
 }

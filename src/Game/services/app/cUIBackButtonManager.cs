@@ -29,6 +29,12 @@ public class cUIBackButtonManager : Component
             return;
         }
 
+        // A platform form over the game (a leaderboard, an alert) takes the key first.
+        if (Gridrun.Platform.OverlayUi.BackKey())
+        {
+            return;
+        }
+
         // Listeners may deregister while answering (a page hides), so walk by index and re-check.
         for (var i = m_ButtonContainers.Count - 1; i >= 0; i--)
         {

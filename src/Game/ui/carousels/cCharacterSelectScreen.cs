@@ -52,6 +52,7 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
     public readonly List<int> m_CharacterRows = new();
 
     private readonly List<cCharacterAnimation?> m_Animations = new();
+    private readonly List<Transform> m_Turntables = new();
     private float[] m_YAngles = [];
     private bool m_bListening;
     private bool m_bUnsavedMarks;
@@ -93,22 +94,21 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
-            if (row.m_CharacterModel is not { } recipe)
+            if (row.m_CharacterModel is null)
             {
                 continue;
             }
 
-            var model = recipe.Create(m_CharacterContainer?.Transform ?? Transform);
-            model.Name = "Character" + i;
-            model.Transform.LocalPosition = new Vector3(x, m_YOffset, -200f);
-            model.Transform.LocalScale = Vector3.One;
-            model.Transform.LocalRotation = MathX.Euler(m_fBaseXRotation, m_fBaseYRotation, 0f);
-
-            var colours = model.GetComponent<cCharacterColours>() ?? model.AddComponent<cCharacterColours>();
-            colours.UpdateColours(row.m_TeamColours, row.m_SkinColour, Color.White);
+            // The clips pose the model's root, so it stands on a turntable that the carousel turns.
+            var anchor = CreateAnchor("Character" + i, x, m_YOffset, -200f);
+            var turntable = new GameObject("Turntable", anchor).Transform;
+            turntable.LocalRotation = MathX.Euler(m_fBaseXRotation, m_fBaseYRotation, 0f);
+            var model = cUIModels.CreateRosterModel(row, turntable, Vector3.Zero, Vector3.Zero, 1f)!;
+            var colours = model.GetComponent<cCharacterColours>()!;
             cCharacterNumbers? numbers = null;
-            if (!row.m_bMascot)
+            if (model.GetComponent<CharacterLook>() is { } look)
             {
+                look.SetNumber(cShirtNumberContent.PlayerNumber);
                 numbers = model.GetComponent<cCharacterNumbers>() ?? model.AddComponent<cCharacterNumbers>();
                 numbers.SetupMainCharacter(false);
             }
@@ -121,15 +121,16 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
                     animation.AddClip(clip);
                 }
             }
-            SetLayerRecursively(model, cGlobalData.Layer_UI);
-            m_ItemAnchors.Add(model.Transform);
+            SetLayerRecursively(anchor.GameObject, cGlobalData.Layer_UI);
+            m_ItemAnchors.Add(anchor);
             m_Characters.Add(model);
             m_CharacterColours.Add(colours);
             m_CharacterNumbers.Add(numbers);
             m_CharacterObstacles.Add(model.GetComponent<cObstacleReferences>());
             m_Animations.Add(animation);
-            m_LockIcons.Add(CopyIcon(m_LockIcon, model.Transform, m_IconPosition, new Vector3(m_IconScale)));
-            m_CTAIcons.Add(CopyIcon(m_CTAIcon, model.Transform, m_IconPosition, new Vector3(m_IconScale)));
+            m_Turntables.Add(turntable);
+            m_LockIcons.Add(CopyIcon(m_LockIcon, anchor, m_IconPosition, new Vector3(m_IconScale)));
+            m_CTAIcons.Add(CopyIcon(m_CTAIcon, anchor, m_IconPosition, new Vector3(m_IconScale)));
             m_CharacterRows.Add(i);
             model.SetActive(false);
             x += m_StepSize;
@@ -220,7 +221,7 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
         for (var i = 0; i < m_nScrollItemCount; i++)
         {
             var model = m_Characters[i];
-            var anchor = model.Transform;
+            var anchor = m_ItemAnchors[i];
             var x = camera.WorldToScreenPoint(anchor.Position).X;
 
             // Only the few characters inside the panel are shown, posed and animated.
@@ -237,7 +238,7 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
             var s = Enlargement(MathF.Abs(x + m_ScaleCenterOffset - half) / half, m_ScalePercentage);
             var scale = m_SmallScale + (row.SelectMultiplier * s * (m_LargeScale - m_SmallScale));
             anchor.LocalScale = new Vector3(scale);
-            Spin(anchor, ref m_YAngles[i], i == m_UpdateNearest, dt);
+            Spin(m_Turntables[i], ref m_YAngles[i], i == m_UpdateNearest, dt);
             var p = anchor.LocalPosition;
             anchor.LocalPosition = new Vector3(p.X, m_YOffset + ((x - half) / half * m_YDelta) + (s * m_YDeltaPerScale), p.Z);
 

@@ -110,6 +110,20 @@ internal sealed class UiBuilder
         return t;
     }
 
+    /// <summary>
+    /// A count beside its icon: starts just right of the icon however many digits it has, and
+    /// shrinks to stay on one line.
+    /// </summary>
+    public static Text GemsLine(Text t)
+    {
+        t.Alignment = TextAnchor.MiddleLeft;
+        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        t.ResizeTextForBestFit = true;
+        t.ResizeTextMaxSize = t.FontSize;
+        t.ResizeTextMinSize = t.FontSize * 0.5f;
+        return t;
+    }
+
     /// <summary>A light rounded panel; it catches taps so nothing behind it is pressed through it.</summary>
     public Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? tint = null)
     {

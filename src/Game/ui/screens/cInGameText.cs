@@ -29,6 +29,9 @@ public class cInGameText : Component, IAwake
     /// <summary>The last banner asked for.</summary>
     public eTextType? m_LastShown;
 
+    /// <summary>Where the page put each banner, for banners moved behind a text placed elsewhere.</summary>
+    private readonly Dictionary<GameObject, System.Numerics.Vector2> m_BannerHome = new(2);
+
     private int m_ShownGame = -1;
     private int m_ShownSeason = -1;
 
@@ -47,10 +50,10 @@ public class cInGameText : Component, IAwake
                 Show(m_GoodBanner, m_TouchDownText);
                 break;
             case eTextType.GOOD:
-                Show(m_GoodBanner, m_GoodText);
+                Show(m_GoodBanner, m_GoodText, behindText: true);
                 break;
             case eTextType.MISSED:
-                Show(m_BadBanner, m_MissedText);
+                Show(m_BadBanner, m_MissedText, behindText: true);
                 break;
             case eTextType.TACKLED:
                 Show(m_BadBanner, m_TackledText);
@@ -102,8 +105,15 @@ public class cInGameText : Component, IAwake
         }
     }
 
-    private static void Show(GameObject? banner, GameObject? text)
+    /// <summary>With <paramref name="behindText"/> the banner moves to sit behind its text, wherever the page put it.</summary>
+    private void Show(GameObject? banner, GameObject? text, bool behindText = false)
     {
+        if (banner is not null)
+        {
+            var home = m_BannerHome.TryGetValue(banner, out var h) ? h : m_BannerHome[banner] = RectTransform.Of(banner).AnchoredPosition;
+            RectTransform.Of(banner).AnchoredPosition = behindText && text is not null ? RectTransform.Of(text).AnchoredPosition : home;
+        }
+
         banner?.SetActive(true);
         text?.SetActive(true);
     }

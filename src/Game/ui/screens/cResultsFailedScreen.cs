@@ -43,5 +43,5 @@ public class cResultsFailedScreen : Component
         frequency > 0 && runsCompleted % frequency == 0 && hasPopup && !noAdsOwned;
 
     // The player record's best stands in for the local social player's "Main" score.
-    private static int LocalHighScore() => Main.SaveDataComponentPlayer?.GetSaveData() is { } record ? record.m_HighScore : 0;
+    private static int LocalHighScore() => SocialPlay.Manager?.Me?.GetHighscore(cGameManager.LEADERBOARD_MAIN) ?? 0;
 }

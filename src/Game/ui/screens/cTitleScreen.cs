@@ -20,6 +20,9 @@ public class cTitleScreen : Component
     public GameObject? m_DarkGoldenRunButton;
     public GameObject? m_CustomiseButton;
     public GameObject? m_FreeGiftHolder;
+
+    /// <summary>The gift's countdown: once the gift is known, in its place while it waits.</summary>
+    public GameObject? m_FreeGiftWaitHolder;
     public GameObject? m_RemoveAdsButton;
     public GameObject? m_BuyGemsButton;
 
@@ -59,7 +62,9 @@ public class cTitleScreen : Component
         m_GoldenRunButton?.SetActive(r > 2 && t);
         m_CustomiseButton?.SetActive(t);
         m_BuyGemsButton?.SetActive(t);
-        m_FreeGiftHolder?.SetActive(t && Main.FreeGiftManager is { } gift && gift.IsFreeGiftReady() && r > m_GoldenRunUnlockedRun && g);
+        var giftKnown = t && r > m_GoldenRunUnlockedRun && g;
+        m_FreeGiftHolder?.SetActive(giftKnown && Main.FreeGiftManager is { } gift && gift.IsFreeGiftReady());
+        m_FreeGiftWaitHolder?.SetActive(giftKnown);
         m_RemoveAdsButton?.SetActive(t && !NoAdsOwned);
         foreach (var door in m_TutorialDoneOnly)
         {

@@ -188,6 +188,39 @@ public sealed class SoundRecipeTests : IClassFixture<RenderedClips>
     }
 
     [Fact]
+    public void Clips_rendered_on_workers_are_made_once_and_are_the_clips_a_fresh_render_gives()
+    {
+        AudioContent.RenderInBackground();
+        var touchdown = AudioContent.Find("touchdown")!;
+
+        // Callers racing the worker all wait for the one clip rather than render their own.
+        var seen = new AudioClip[4];
+        Parallel.For(0, seen.Length, i => seen[i] = touchdown.Build());
+
+        Assert.All(seen, c => Assert.Same(seen[0], c));
+        Assert.True(seen[0].Samples.SequenceEqual(touchdown.RenderFresh().Samples));
+        foreach (var recipe in AudioContent.All)
+        {
+            Assert.Same(recipe.Build(), recipe.Build());
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Without_an_audio_output_a_silent_clip_about_as_long_stands_in(string id)
+    {
+        var registry = new ResourceRegistry();
+        AudioContent.Register(registry, audible: false);
+        var recipe = AudioContent.Find(id)!;
+
+        var clip = registry.Load<AudioClip>(recipe.Path)!;
+
+        Assert.All(clip.Samples.ToArray(), v => Assert.Equal(0f, v));
+        Assert.InRange(clip.Length, recipe.MinSeconds, recipe.MaxSeconds);
+        Assert.Equal(recipe.Id, clip.Name);
+    }
+
+    [Fact]
     public void Ids_and_paths_are_unique_and_paths_sit_under_audio()
     {
         var ids = new HashSet<string>(StringComparer.Ordinal);

@@ -50,6 +50,8 @@ internal static class CharacterSelectPage
             w.m_DeathImage = ui.IconSpriteOf(IconKind.Close);
         });
 
+        ui.Button(f, "PitchesButton", cButton.eButton.PITCH_SELECT_ENTER, "PITCHES", UiColours.Play, TopRight, new Vector2(-100f, -170f), new Vector2(170f, 64f));
+
         var name = Label(f, "ItemName", string.Empty, Top, new Vector2(0f, -236f), new Vector2(600f, 70f), HEADING_SIZE);
         name.ResizeTextForBestFit = true;
         name.ResizeTextMinSize = 26f;
@@ -86,7 +88,7 @@ internal static class CharacterSelectPage
             c.m_YDelta = 16f;
             c.m_YDeltaPerScale = 20f;
             c.m_fBaseXRotation = 0f;
-            c.m_fBaseYRotation = 20f;
+            c.m_fBaseYRotation = 200f;
             c.m_IconPosition = new Vector3(0.55f, 0.35f, -0.6f);
             c.m_IconScale = 0.0045f;
             c.m_PurchaseButton = buy.transform.GameObject;
@@ -117,7 +119,7 @@ internal static class CharacterSelectPage
             c.m_YDelta = 16f;
             c.m_YDeltaPerScale = 20f;
             c.m_fBaseXRotation = 0f;
-            c.m_fBaseYRotation = 20f;
+            c.m_fBaseYRotation = 200f;
             c.m_IconPosition = new Vector3(0.2f, -0.2f, -0.3f);
             c.m_IconScale = 0.0028f;
             c.m_TrailHolderTemplate = TrailHolderTemplate(templates);
@@ -166,7 +168,7 @@ internal static class CharacterSelectPage
     }
 
     /// <summary>A scroll view over the carousel area with its content row; the carousel is its own panel.</summary>
-    private static T Carousel<T>(Transform frame, string name, Action<T> configure) where T : cBaseScrollSelectScreen, new()
+    internal static T Carousel<T>(Transform frame, string name, Action<T> configure) where T : cBaseScrollSelectScreen, new()
     {
         var rect = Rect(name, frame, Centre, CarouselCentre, CarouselSize);
         var go = rect.GameObject;
@@ -204,14 +206,18 @@ internal static class CharacterSelectPage
         return template;
     }
 
-    private static (Transform transform, Button button) CarouselButton(UiBuilder ui, Transform parent, string name, cCarouselButton.eAction action, string label, Color colour, IconKind icon)
+    internal static (Transform transform, Button button) CarouselButton(UiBuilder ui, Transform parent, string name, cCarouselButton.eAction action, string label, Color colour, IconKind icon, cPitchSelectScreen? pitches = null)
     {
         var go = ui.ActionButton(parent, name, label, colour, Centre, Vector2.Zero, ButtonSize, icon);
-        go.AddComponent<cCarouselButton>(b => b.m_Action = action);
+        go.AddComponent<cCarouselButton>(b =>
+        {
+            b.m_Action = action;
+            b.m_PitchScreen = pitches;
+        });
         return (go.Transform, go.GetComponent<Button>()!);
     }
 
-    private static GameObject Arrow(UiBuilder ui, Transform frame, string name, cCarouselButton.eAction action)
+    internal static GameObject Arrow(UiBuilder ui, Transform frame, string name, cCarouselButton.eAction action, cPitchSelectScreen? pitches = null)
     {
         var side = action == cCarouselButton.eAction.NEXT ? 1f : -1f;
         var go = ui.ActionButton(frame, name, string.Empty, UiColours.Secondary, Centre, CarouselCentre + new Vector2(side * 262f, 0f), new Vector2(96f, 120f), IconKind.Play);
@@ -220,7 +226,11 @@ internal static class CharacterSelectPage
             go.Transform.Find("Icon")!.LocalRotation = MathX.Euler(0f, 0f, 180f);
         }
 
-        go.AddComponent<cCarouselButton>(b => b.m_Action = action);
+        go.AddComponent<cCarouselButton>(b =>
+        {
+            b.m_Action = action;
+            b.m_PitchScreen = pitches;
+        });
         return go;
     }
 

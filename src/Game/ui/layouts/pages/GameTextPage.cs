@@ -20,8 +20,11 @@ internal static class GameTextPage
             Label(f, name, text, Centre, at, new Vector2(640f, 170f), 104f, colour).GameObject;
 
         var touchdown = Banner("TouchdownText", "TOUCHDOWN!", UiColours.Gold);
-        var goodText = Banner("GoodText", "GOOD!", UiColours.Gold);
-        var missed = Banner("MissedText", "MISSED!", Color.White);
+
+        // The kick's results stand below the posts, so the ball is seen going through or wide.
+        var kickAt = new Vector2(0f, -150f);
+        var goodText = Label(f, "GoodText", "GOOD!", Centre, kickAt, new Vector2(640f, 170f), 104f, UiColours.Gold).GameObject;
+        var missed = Label(f, "MissedText", "MISSED!", Centre, kickAt, new Vector2(640f, 170f), 104f, Color.White).GameObject;
         var tackled = Banner("TackledText", "TACKLED!", Color.White);
         var stumbled = Banner("StumbledText", "STUMBLED!", Color.White);
         var game = Label(f, "GameText", "Game 1", Centre, at + new Vector2(0f, 30f), new Vector2(640f, 110f), 96f, UiColours.Gold);

@@ -14,7 +14,7 @@ internal static class ResultsSuccessPage
         var size = new Vector2(560f, 700f);
         var panel = ui.Popup(page, "GAME WON!", "Watch a video to double the gems from this game.", size, UiColours.Play);
         ui.Icon(panel, "GemIcon", IconKind.Gem, Centre, new Vector2(-150f, 40f), 90f, UiColours.Gem);
-        var gems = PanelText(panel, "Gems", "0       Collected", new Vector2(30f, 40f), new Vector2(400f, 80f), 44f);
+        var gems = GemsLine(PanelText(panel, "Gems", "0       Collected", new Vector2(-90f + 185f, 40f), new Vector2(370f, 80f), 44f));
 
         // The offer screen runs the video itself.
         var video = ui.Button(panel, "VideoButton", cButton.eButton.NO_ID, "DOUBLE IT", UiColours.Reward, Centre, new Vector2(0f, Row(size.Y, 1)), icon: IconKind.Video);

@@ -39,9 +39,10 @@ internal static class TitlePage
         page.Content.GameObject.AddComponent<cKeyDisplay>(k => k.m_KeyIcons = keys);
 
         Label(f, "Title", GameInfo.Title.ToUpperInvariant(), Top, new Vector2(0f, -260f), new Vector2(600f, 150f), 120f, UiColours.Gold);
-        var distance = Label(f, "Distance", string.Empty, Top, new Vector2(0f, -360f), new Vector2(560f, 60f), BODY_SIZE);
+        // Tucked under the title, above the end zone's painted word.
+        var distance = Label(f, "Distance", string.Empty, Top, new Vector2(0f, -318f), new Vector2(560f, 44f), BODY_SIZE);
         distance.GameObject.AddComponent<cTextUpdater>(t => t.m_TextType = cTextUpdater.eText.TITLE_SCREEN_DISTANCE);
-        var season = Label(f, "SeasonText", string.Empty, Top, new Vector2(0f, -410f), new Vector2(400f, 50f), 36f, UiColours.Gold);
+        var season = Label(f, "SeasonText", string.Empty, Top, new Vector2(0f, -368f), new Vector2(400f, 50f), 36f, UiColours.Gold);
         var tapToPlay = Label(f, "TapToPlay", "TAP TO PLAY", Centre, new Vector2(0f, -120f), new Vector2(560f, 90f), 64f);
 
         var players = Door(ui, f, "PLAYERS", cButton.eButton.CHARACTER_SELECT_ENTER, IconKind.Helmet, UiColours.Secondary, 0);
@@ -58,6 +59,10 @@ internal static class TitlePage
         var characterMarker = Marker(ui, players.Transform.Find("PLAYERSButton")!);
         var goldenMarker = Marker(ui, goldenButton);
 
+        // Where the gift's wait counts down once the gift is known, in the gift door's place.
+        var giftWait = Rect("GiftWait", f, Bottom, new Vector2(0.5f * 146f, 190f), new Vector2(140f, 60f)).GameObject;
+        var wait = Label(giftWait.Transform, "GiftCountdown", string.Empty, Centre, Vector2.Zero, new Vector2(140f, 60f), 30f);
+
         var promo = CrossPromoPanel(ui, f);
 
         page.Content.GameObject.AddComponent<cTitleScreen>(s =>
@@ -66,6 +71,7 @@ internal static class TitlePage
             s.m_DarkGoldenRunButton = dark.GameObject;
             s.m_CustomiseButton = players;
             s.m_FreeGiftHolder = gift;
+            s.m_FreeGiftWaitHolder = giftWait;
             s.m_RemoveAdsButton = removeAds.GameObject;
             s.m_BuyGemsButton = buyGems.GameObject;
             s.m_TutorialDoneOnly = [keyStrip.GameObject];
@@ -84,6 +90,13 @@ internal static class TitlePage
             RectTransform.Of(removeAds.GameObject), RectTransform.Of(buyGems.GameObject), RectTransform.Of(players), RectTransform.Of(golden),
             RectTransform.Of(gift), RectTransform.Of(settings), RectTransform.Of(promo.Transform.Find("Video")!.GameObject),
         ]);
+
+        // The gift button shows only while a gift is ready; the wait counts down in its place.
+        page.Content.GameObject.AddComponent<cFreeGiftButtonDisplay>(d =>
+        {
+            d.m_Button = gift.Transform.Find("GIFTButton")!.GameObject;
+            d.m_TimeText = wait;
+        });
     }
 
     /// <summary>A door along the bottom: its button and caption in one holder, so both come and go together.</summary>
