@@ -6,13 +6,16 @@ namespace Gridrun.Desktop;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--safe-area T,B,L,R] [--backend-check]
+        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--safe-area T,B,L,R]
+               [--content-root HOST[:PORT][/PATH]] [--content-cert FILE.pem] [--backend-check]
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG before quitting
           --data-dir DIR       keep save files, preferences and the log in DIR
           --debug              offer the debug tools (settings, DEBUG)
           --debug-log          also write debug lines (haptic patterns and the like) to the log
           --safe-area T,B,L,R  act as a phone with cutouts: insets in pixels (top, bottom, left, right)
+          --content-root ROOT  fetch remote content from https://ROOT/ (a download root as the server's config lists them)
+          --content-cert FILE  trust this PEM certificate for the content root's host, besides the system's roots
           --backend-check      show the window backend's check scene instead of the game
         """;
 
@@ -28,6 +31,12 @@ internal sealed record DesktopOptions
     public Gridrun.Platform.PixelInsets SafeArea { get; init; }
 
     public bool BackendCheck { get; init; }
+
+    /// <summary>The content server's download root; none means the packaged content only.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>A PEM certificate trusted for the content root's host.</summary>
+    public string? ContentCert { get; init; }
 
     public bool Debug { get; init; }
 
@@ -54,7 +63,7 @@ internal sealed record DesktopOptions
                 case "--debug-log":
                     options = options with { DebugLog = true };
                     continue;
-                case "--frames" or "--screenshot" or "--data-dir" or "--safe-area":
+                case "--frames" or "--screenshot" or "--data-dir" or "--safe-area" or "--content-root" or "--content-cert":
                     break;
                 default:
                     error = $"Unknown option '{a}'.";
@@ -97,12 +106,39 @@ internal sealed record DesktopOptions
 
                     options = options with { SafeArea = insets };
                     break;
+                case "--content-root":
+                    if (!Gridrun.Game.cRemoteDataManager.IsUsableRoot(value))
+                    {
+                        error = $"--content-root needs HOST[:PORT][/PATH] without a scheme, not '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { ContentRoot = value };
+                    break;
+                case "--content-cert":
+                    if (!File.Exists(value))
+                    {
+                        error = $"--content-cert: no file '{value}'.";
+                        return false;
+                    }
+
+                    options = options with { ContentCert = Path.GetFullPath(value) };
+                    break;
                 default:
                     options = options with { DataDir = Path.GetFullPath(value) };
                     break;
             }
         }
 
+        if (options.ContentCert is not null && options.ContentRoot is null)
+        {
+            error = "--content-cert trusts a certificate for the --content-root: give both.";
+            return false;
+        }
+
         return true;
     }
+
+    /// <summary>The host of the content root, for the certificate pin.</summary>
+    public string? ContentHost => ContentRoot is null ? null : new Uri("https://" + ContentRoot + "/").Host;
 }

@@ -63,6 +63,25 @@ internal static class DesktopProgram
         }
     }
 
+    /// <summary>The HTTP client, trusting the content certificate for the content host when one is given.</summary>
+    private static SystemHttpClient? CreateHttp(DesktopOptions options, Log log)
+    {
+        if (options.ContentCert is null)
+        {
+            return new SystemHttpClient();
+        }
+
+        try
+        {
+            return new SystemHttpClient([PinnedCertificate.FromPemFile(options.ContentHost!, options.ContentCert)]);
+        }
+        catch (Exception ex) when (ex is IOException or System.Security.Cryptography.CryptographicException or FormatException)
+        {
+            log.Error($"--content-cert: the certificate cannot be read: {ex.Message}");
+            return null;
+        }
+    }
+
     private static int RunWindow(DesktopOptions options, DataFolders folders, Log log)
     {
         // Sound first: its clips render on workers while the window opens, and only when heard.
@@ -74,7 +93,12 @@ internal static class DesktopProgram
 
         using var window = RaylibWindow.Open(new WindowSettings { Title = GameInfo.Title }, log);
         using var renderer = new RaylibRenderer(log, folders.PackagedPath(FontFile));
-        using var http = new SystemHttpClient();
+        using var http = CreateHttp(options, log);
+        if (http is null)
+        {
+            return 1;
+        }
+
         var services = new EngineServices
         {
             Clock = new SystemClock(),

@@ -15,6 +15,7 @@ internal static class GameStartup
 
         // The window is the activity; with --safe-area it reports a notched phone's insets.
         PlatformUtils.Use(new Gridrun.Platform.DesktopDevicePlatform(new Gridrun.Platform.DesktopActivity(options.SafeArea)));
+        ContentServerSettings.Roots = options.ContentRoot is null ? [] : [options.ContentRoot];
 
         var resources = world.Services.Resources;
         ContentCatalog.Register(resources);

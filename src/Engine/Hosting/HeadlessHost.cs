@@ -21,7 +21,7 @@ public sealed class HeadlessHost : EngineHost
     public ManualClock? Clock => Services.Clock as ManualClock;
 
     /// <summary>Services for a test: scripted input, a manual clock and a fresh temporary folder.</summary>
-    public static EngineServices CreateServices(string? persistentFolder = null, bool rethrow = false, DateTime? utcNow = null, IFileSystem? fileSystem = null)
+    public static EngineServices CreateServices(string? persistentFolder = null, bool rethrow = false, DateTime? utcNow = null, IFileSystem? fileSystem = null, IHttpClient? http = null)
     {
         var folder = persistentFolder ?? Path.Combine(Path.GetTempPath(), "gridrun-tests", Guid.NewGuid().ToString("N"));
         var folders = new DataFolders(folder, Path.Combine(AppContext.BaseDirectory, "data"));
@@ -33,6 +33,7 @@ public sealed class HeadlessHost : EngineHost
             FileSystem = fileSystem ?? PhysicalFileSystem.Instance,
             Log = new Log(LogLevel.Error),
             RethrowCallbackExceptions = rethrow,
+            Http = http ?? new NullHttpClient(),
         };
     }
 

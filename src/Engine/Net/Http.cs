@@ -59,24 +59,51 @@ public sealed class NullHttpClient : IHttpClient
     public HttpRequest Get(string url, TimeSpan timeout) => HttpRequest.Completed(url, HttpResult.Failed("No network."));
 }
 
-/// <summary>HTTP GET over <see cref="HttpClient"/>.</summary>
+/// <summary>
+/// HTTP GET over <see cref="HttpClient"/>. Every request finishes, with an error when it cannot
+/// be made at all (an address that does not parse, a refused connection, a body over the cap).
+/// Besides the system's roots it trusts the pinned certificates given for particular hosts, so a
+/// content server with its own certificate can be used without trusting anything else.
+/// </summary>
 public sealed class SystemHttpClient : IHttpClient, IDisposable
 {
-    private readonly HttpClient _client = new();
+    /// <summary>Largest body taken from one response.</summary>
+    public const long DefaultMaxBodyBytes = 16 * 1024 * 1024;
+
+    private readonly HttpClient _client;
+    private readonly IReadOnlyList<PinnedCertificate> _pins;
+
+    public SystemHttpClient(IReadOnlyList<PinnedCertificate>? pinnedCertificates = null, long maxBodyBytes = DefaultMaxBodyBytes)
+    {
+        _pins = pinnedCertificates ?? [];
+        var handler = new SocketsHttpHandler();
+        if (_pins.Count > 0)
+        {
+            handler.SslOptions.RemoteCertificateValidationCallback = Validate;
+        }
+
+        _client = new HttpClient(handler) { MaxResponseContentBufferSize = maxBodyBytes };
+    }
 
     public HttpRequest Get(string url, TimeSpan timeout)
     {
         var request = new HttpRequest(url);
-        _ = RunAsync(request, timeout);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https") || uri.Host.Length == 0)
+        {
+            request.Finish(HttpResult.Failed($"Not a web address: '{url}'."));
+            return request;
+        }
+
+        _ = RunAsync(request, uri, timeout);
         return request;
     }
 
-    private async Task RunAsync(HttpRequest request, TimeSpan timeout)
+    private async Task RunAsync(HttpRequest request, Uri uri, TimeSpan timeout)
     {
         using var cts = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await _client.GetAsync(request.Url, cts.Token).ConfigureAwait(false);
+            using var response = await _client.GetAsync(uri, cts.Token).ConfigureAwait(false);
             var bytes = await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             Collect(headers, response.Headers);
@@ -93,14 +120,36 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         {
             request.Finish(HttpResult.Failed("Timed out."));
         }
-        catch (HttpRequestException ex)
+        catch (Exception ex)
         {
+            // Whatever went wrong, the caller polling IsDone must hear of it.
             request.Finish(HttpResult.Failed(ex.Message));
         }
-        catch (InvalidOperationException ex)
+    }
+
+    private bool Validate(object sender, System.Security.Cryptography.X509Certificates.X509Certificate? certificate, System.Security.Cryptography.X509Certificates.X509Chain? chain, System.Net.Security.SslPolicyErrors errors)
+    {
+        if (errors == System.Net.Security.SslPolicyErrors.None)
         {
-            request.Finish(HttpResult.Failed(ex.Message));
+            return true;
         }
+
+        if (certificate is null || sender is not System.Net.Security.SslStream stream)
+        {
+            return false;
+        }
+
+        var host = stream.TargetHostName;
+        var hash = certificate.GetCertHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        foreach (var pin in _pins)
+        {
+            if (string.Equals(pin.Host, host, StringComparison.OrdinalIgnoreCase) && pin.Sha256.AsSpan().SequenceEqual(hash))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Collect(Dictionary<string, string> into, HttpHeaders headers)
@@ -112,6 +161,30 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
     }
 
     public void Dispose() => _client.Dispose();
+}
+
+/// <summary>A certificate trusted for one host: the SHA-256 of its DER form.</summary>
+public sealed record PinnedCertificate(string Host, byte[] Sha256)
+{
+    /// <summary>Pin the certificate in a PEM file for a host.</summary>
+    public static PinnedCertificate FromPemFile(string host, string pemPath)
+    {
+        var text = File.ReadAllText(pemPath);
+        var rest = text.AsSpan();
+        while (System.Security.Cryptography.PemEncoding.TryFind(rest, out var fields))
+        {
+            if (rest[fields.Label].SequenceEqual("CERTIFICATE"))
+            {
+                var der = Convert.FromBase64String(rest[fields.Base64Data].ToString());
+                using var cert = System.Security.Cryptography.X509Certificates.X509CertificateLoader.LoadCertificate(der);
+                return new PinnedCertificate(host, cert.GetCertHash(System.Security.Cryptography.HashAlgorithmName.SHA256));
+            }
+
+            rest = rest[fields.Location.End..];
+        }
+
+        throw new System.Security.Cryptography.CryptographicException($"'{pemPath}' holds no PEM certificate.");
+    }
 }
 
 /// <summary>Test double: canned answers by URL, and a record of every request.</summary>

@@ -102,6 +102,8 @@ public static partial class Main
         ResetSaveSlotsForTests();
         AbstractAnalyticsManager.Instance = null;
         cRemoteDataManager.ResetForTests();
+        cRemoteAssetData.ResetForTests();
+        ContentServerSettings.ResetForTests();
         HapticFeedback.ResetForTests();
         SeasonalDateManager.ResetForTests();
         cResetData.ResetStaticEvents();

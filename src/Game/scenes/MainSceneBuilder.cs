@@ -13,9 +13,12 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         Manager<cQualityManager>("QualityManager");
-        Manager<cRegisterConfigurations>("GameplayConfiguration", c => c.m_GameplayerConfiguration = GameplayConfigurationAsset.Create());
+        var config = GameplayConfigurationAsset.Create();
+        Manager<cRegisterConfigurations>("GameplayConfiguration", c => c.m_GameplayerConfiguration = config);
+
+        // The sets load their stored data at their first frame, before the tuning manager reads them.
+        RemoteDataSceneBuilder.Build(config);
         Manager<cTweakablesManager>("TweakablesManager");
-        BuildRemoteData();
         SaveSceneBuilder.Build();
         BuildServices();
 
@@ -60,19 +63,6 @@ public static class MainSceneBuilder
         Manager<cAnalyticsManager>("AnalyticsManager");
         Manager<cRateMeManager>("RateMeManager");
         Manager<cUserNotificationManager>("UserNotificationManager");
-    }
-
-    private static void BuildRemoteData()
-    {
-        var remote = new GameObject("RemoteDataManager");
-        remote.AddComponent<cRemoteData>(d =>
-        {
-            d.m_CRCName = cTweakablesManager.m_RemoteCRCName;
-            d.m_FileType = cRemoteData.eFileType.XML;
-        });
-        cRemoteAdFrameworkData.AddSource(remote);
-        remote.AddComponent<cRemoteDataManager>();
-        Manager<cRemoteDataObjectManager>("RemoteDataObjectManager", m => m.m_RemoteDataName = "remote_data");
     }
 
 }

@@ -94,4 +94,31 @@ public sealed class HttpClientTests
         fake.HoldAnswers = false;
         Assert.Equal(404, fake.Get("https://cdn.example/missing", TimeSpan.FromSeconds(1)).Result.Status);
     }
+
+    [Theory]
+    [InlineData("https:///x")]
+    [InlineData("https://bad host/x")]
+    [InlineData("ftp://example.org/x")]
+    [InlineData("")]
+    [InlineData("relative/path")]
+    public void An_address_that_does_not_parse_finishes_at_once_with_an_error(string url)
+    {
+        using var http = new SystemHttpClient();
+        var request = http.Get(url, TimeSpan.FromSeconds(5));
+        Assert.True(request.IsDone);
+        Assert.False(request.Result.IsSuccess);
+        Assert.StartsWith("Not a web address", request.Result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_body_over_the_cap_is_refused()
+    {
+        var body = new string('x', 4096);
+        var (url, served) = Serve($"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n{body}");
+        using var http = new SystemHttpClient(maxBodyBytes: 1024);
+        var result = Wait(http.Get(url, TimeSpan.FromSeconds(5)));
+        Assert.False(result.IsSuccess);
+        Assert.Empty(result.Bytes);
+        await served.WaitAsync(TimeSpan.FromSeconds(5));
+    }
 }

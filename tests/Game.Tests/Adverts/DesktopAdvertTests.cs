@@ -1,3 +1,4 @@
+using Gridrun.Game.Tests.RemoteData;
 using Gridrun.Engine;
 using Gridrun.Engine.UI;
 using Gridrun.Game.Tests.Flow;
@@ -202,7 +203,7 @@ public sealed class DesktopAdvertTests : FlowFixture
         LoadGame();
         Host.Step(3);
         var set = cRemoteDataManager.Instance!.GetRemoteDataSetWithName(cRemoteAdFrameworkData.RemoteDataName)!;
-        set.SetData("{\"interstitial\":{\"locations\":[\"RunWon\"]},\"rewardedVideo\":{\"locations\":{\"Continue\":\"ContinueRun\"},\"seconds\":2}}");
+        set.ApplyDownload("{\"interstitial\":{\"locations\":[\"RunWon\"]},\"rewardedVideo\":{\"locations\":{\"Continue\":\"ContinueRun\"},\"seconds\":2}}");
 
         Assert.Equal(["RunWon"], Library.Config.InterstitialLocations);
         Assert.Equal(2f, Library.Config.VideoSeconds);

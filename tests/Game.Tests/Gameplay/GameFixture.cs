@@ -7,15 +7,20 @@ namespace Gridrun.Game.Tests.Gameplay;
 public abstract class GameFixture : IDisposable
 {
     protected GameFixture()
-        : this(null)
+        : this(HeadlessHost.CreateServices(rethrow: true))
     {
     }
 
     /// <summary>The game on a disk whose operations a test makes fail.</summary>
     protected GameFixture(IFileSystem? fileSystem)
+        : this(HeadlessHost.CreateServices(rethrow: true, fileSystem: fileSystem))
+    {
+    }
+
+    protected GameFixture(EngineServices services)
     {
         Main.ResetForTests();
-        Host = new HeadlessHost(HeadlessHost.CreateServices(rethrow: true, fileSystem: fileSystem));
+        Host = new HeadlessHost(services);
         Host.Services.Log.MessageLogged += e => Logged.Add(e);
         GameScenes.Register(Host.World);
     }

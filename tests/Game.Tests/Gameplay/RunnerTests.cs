@@ -1,3 +1,4 @@
+using Gridrun.Game.Tests.RemoteData;
 using System.Numerics;
 using Gridrun.Engine;
 using static Gridrun.Game.cFieldManager;
@@ -229,7 +230,7 @@ public sealed class RunnerTests : GameFixture
     public void Remote_points_per_yard_reach_the_runner_and_a_golden_run_scores_nothing()
     {
         StartRunning();
-        Host.Get("RemoteDataManager").GetComponent<cRemoteData>()!.SetData("<tweakables><pointsPerYard>2</pointsPerYard></tweakables>");
+        Host.Get("RemoteDataManager").GetComponent<cRemoteData>()!.ApplyDownload("<tweakables><pointsPerYard>2</pointsPerYard></tweakables>");
         var score0 = Record.GetRunStat(eStats.PLAYER_SCORE);
         Host.Step(30);
         var perYard = (Record.GetRunStat(eStats.PLAYER_SCORE) - score0) / (Runner.m_fRunnerSpeed / 4.5f);
@@ -415,7 +416,7 @@ public sealed class RunnerTests : GameFixture
     public void The_floating_touchdown_score_shows_the_points_actually_added()
     {
         StartRunning();
-        Host.Get("RemoteDataManager").GetComponent<cRemoteData>()!.SetData("<tweakables><pointsPerTD>7</pointsPerTD></tweakables>");
+        Host.Get("RemoteDataManager").GetComponent<cRemoteData>()!.ApplyDownload("<tweakables><pointsPerTD>7</pointsPerTD></tweakables>");
         Assert.Equal(7f, Runner.m_fPointsPerTouchdown);
         PlaceAhead(8);
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.TOUCHDOWN, 10, "touchdown");

@@ -1,3 +1,4 @@
+using Gridrun.Game.Tests.RemoteData;
 using Gridrun.Engine;
 
 namespace Gridrun.Game.Tests.Gameplay;
@@ -12,7 +13,7 @@ public sealed class TweakablesTests : GameFixture
     {
         var remote = new GameObject("RemoteDataManager");
         _set = remote.AddComponent<cRemoteData>(d => d.m_CRCName = "tweakables");
-        remote.AddComponent<cRemoteDataManager>();
+        remote.AddComponent<cRemoteDataManager>(m => m.m_RemoteGameName = "gridrun");
         _tweakables = new GameObject("TweakablesManager").AddComponent<cTweakablesManager>();
         _tweakables.RegisterForTweakablesUpdate(_listener);
         Host.Step();
@@ -65,7 +66,7 @@ public sealed class TweakablesTests : GameFixture
     [MemberData(nameof(Values))]
     public void A_set_overwrites_good_values_and_keeps_the_field_for_bad_ones(string key, string text, string field, object expected)
     {
-        _set.SetData(Doc(key, text));
+        _set.ApplyDownload(Doc(key, text));
 
         Assert.Equal(expected, Field(field));
         Assert.Equal(1, _listener.Calls);
@@ -78,7 +79,7 @@ public sealed class TweakablesTests : GameFixture
     [InlineData("ContinueFromTackle", "yes")]
     public void An_unusable_value_is_reported_as_a_warning(string key, string text)
     {
-        _set.SetData(Doc(key, text));
+        _set.ApplyDownload(Doc(key, text));
 
         Assert.Contains(Logged, e => e.Level == LogLevel.Warning && e.Message.Contains(key, StringComparison.Ordinal));
     }
@@ -86,8 +87,8 @@ public sealed class TweakablesTests : GameFixture
     [Fact]
     public void A_bad_value_keeps_the_previous_remote_value_not_the_built_in_one()
     {
-        _set.SetData(Doc("characterSpeed", "12"));
-        _set.SetData(Doc("characterSpeed", "0"));
+        _set.ApplyDownload(Doc("characterSpeed", "12"));
+        _set.ApplyDownload(Doc("characterSpeed", "0"));
 
         Assert.Equal(12f, _tweakables.m_fCharacterSpeed);
     }
@@ -95,7 +96,7 @@ public sealed class TweakablesTests : GameFixture
     [Fact]
     public void Every_key_of_a_full_document_is_read()
     {
-        _set.SetData("""
+        _set.ApplyDownload("""
             <tweakables>
               <characterSpeed>11</characterSpeed><increaseSpeed>2</increaseSpeed><laneChangeSpeed>7</laneChangeSpeed>
               <pointsPerYard>3</pointsPerYard><pointsPerTD>8</pointsPerTD><pointsPerKick>2</pointsPerKick><pointsPerHelmet>4</pointsPerHelmet>
@@ -121,34 +122,46 @@ public sealed class TweakablesTests : GameFixture
     [InlineData(0, 2_000_000)]
     public void A_document_too_deep_or_too_large_is_refused_with_an_error_and_the_values_stay(int depth, int padding)
     {
-        _set.SetData(Doc("characterSpeed", "12"));
+        _set.ApplyDownload(Doc("characterSpeed", "12"));
         var text = "<tweakables><characterSpeed>13</characterSpeed>" + string.Concat(Enumerable.Repeat("<a>", depth)) +
             new string(' ', padding) + string.Concat(Enumerable.Repeat("</a>", depth)) + "</tweakables>";
 
-        _set.SetData(text);
+        Assert.ThrowsAny<System.Xml.XmlException>(() => _set.SetData(text));
 
         Assert.Equal(12f, _tweakables.m_fCharacterSpeed);
         Assert.Contains(Logged, e => e.Level == LogLevel.Error && e.Message.Contains("refused", StringComparison.Ordinal));
-        Assert.Equal(2, _listener.Calls);
+        Assert.Equal(1, _listener.Calls);
     }
 
-    [Theory]
-    [InlineData("<config><characterSpeed>12</characterSpeed></config>")]
-    [InlineData("<tweakables><characterSpeed>12</characterSpeed>")]
-    [InlineData("not xml at all")]
-    public void A_document_without_a_tweakables_root_changes_nothing_but_still_notifies(string text)
+    [Fact]
+    public void A_document_without_a_tweakables_root_changes_nothing_but_still_notifies()
     {
-        _set.SetData(text);
+        _set.ApplyDownload("<config><characterSpeed>12</characterSpeed></config>");
 
         Assert.Equal(10f, _tweakables.m_fCharacterSpeed);
         Assert.Equal(1, _listener.Calls);
+    }
+
+    [Theory]
+    [InlineData("<tweakables><characterSpeed>12</characterSpeed>")]
+    [InlineData("not xml at all")]
+    [InlineData("<!DOCTYPE tweakables [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><tweakables><characterSpeed>&x;</characterSpeed></tweakables>")]
+    public void A_text_that_is_not_safe_xml_is_refused_and_the_set_keeps_its_document(string text)
+    {
+        _set.ApplyDownload(Doc("characterSpeed", "12"));
+        var before = _set.m_DownloadedXml;
+
+        Assert.ThrowsAny<System.Xml.XmlException>(() => _set.SetData(text));
+
+        Assert.Same(before, _set.m_DownloadedXml);
+        Assert.Equal(12f, _tweakables.m_fCharacterSpeed);
     }
 
     [Fact]
     public void Another_sets_report_is_ignored()
     {
         var other = _set.GameObject.AddComponent<cRemoteData>(d => d.m_CRCName = "ads");
-        other.SetData(Doc("characterSpeed", "12"));
+        other.ApplyDownload(Doc("characterSpeed", "12"));
 
         Assert.Equal(10f, _tweakables.m_fCharacterSpeed);
         Assert.Equal(0, _listener.Calls);
@@ -164,7 +177,7 @@ public sealed class TweakablesTests : GameFixture
         _tweakables.RegisterForTweakablesUpdate(b);
         _tweakables.RegisterForTweakablesUpdate(a);
 
-        _set.SetData(Doc("characterSpeed", "12"));
+        _set.ApplyDownload(Doc("characterSpeed", "12"));
 
         Assert.Equal(["a", "b", "a"], order);
     }
@@ -175,13 +188,17 @@ public sealed class TweakablesTests : GameFixture
     }
 
     [Fact]
-    public void A_set_already_processed_is_applied_at_start_and_listeners_hear_it()
+    public void A_set_loaded_from_its_saved_copy_is_applied_at_start_and_listeners_hear_it_once()
     {
         Main.ResetForTests();
+        File.WriteAllBytes(Host.Services.Folders!.PersistentPath("qxdl002.dat"), RemoteDataFile.EncodeLengthPrefixedString(Doc("laneChangeSpeed", "9")));
         var remote = new GameObject("RemoteDataManager2");
-        var set = remote.AddComponent<cRemoteData>(d => d.m_CRCName = "tweakables");
-        remote.AddComponent<cRemoteDataManager>();
-        set.SetData(Doc("laneChangeSpeed", "9"));
+        remote.AddComponent<cRemoteData>(d =>
+        {
+            d.m_CRCName = "tweakables";
+            d.m_SaveAsFileName = "qxdl002.dat";
+        });
+        remote.AddComponent<cRemoteDataManager>(m => m.m_RemoteGameName = "gridrun");
         var tweakables = new GameObject("Tweakables2").AddComponent<cTweakablesManager>();
         var listener = new CountingListener();
         tweakables.RegisterForTweakablesUpdate(listener);
@@ -189,7 +206,7 @@ public sealed class TweakablesTests : GameFixture
         Host.Step();
 
         Assert.Equal(9f, tweakables.m_fCharacterLaneChangeSpeed);
-        Assert.Equal(2, listener.Calls);
+        Assert.Equal(1, listener.Calls);
     }
 
     [Fact]
@@ -198,7 +215,7 @@ public sealed class TweakablesTests : GameFixture
         EngineObject.Destroy(_tweakables.GameObject);
         Host.Step();
 
-        _set.SetData(Doc("characterSpeed", "12"));
+        _set.ApplyDownload(Doc("characterSpeed", "12"));
 
         Assert.Equal(10f, _tweakables.m_fCharacterSpeed);
         Assert.Equal(0, _listener.Calls);

@@ -1,3 +1,4 @@
+using Gridrun.Game.Tests.RemoteData;
 using System.Numerics;
 using Gridrun.Engine;
 using Gridrun.Game.Tests.Gameplay;
@@ -133,7 +134,7 @@ public sealed class KickTests : GameFixture
     public void A_sweet_spot_kick_flies_through_the_key_and_scores()
     {
         LoadForKick();
-        Host.Get("RemoteDataManager").GetComponent<cRemoteData>()!.SetData("<tweakables><pointsPerKick>3</pointsPerKick></tweakables>");
+        Host.Get("RemoteDataManager").GetComponent<cRemoteData>()!.ApplyDownload("<tweakables><pointsPerKick>3</pointsPerKick></tweakables>");
         StartKick();
         var key = Main.PickupsManager.m_KeyObject;
         Assert.True(key.ActiveSelf);

@@ -1,3 +1,4 @@
+using Gridrun.Game.Tests.RemoteData;
 using System.Numerics;
 using Gridrun.Engine;
 using Gridrun.Game.Tests.Gameplay;
@@ -121,7 +122,7 @@ public sealed class PickupsTests : GameFixture
     {
         LoadWithStore();
         StartRunning();
-        Host.Get("RemoteDataManager").GetComponent<cRemoteData>()!.SetData("<tweakables><pointsPerHelmet>3</pointsPerHelmet></tweakables>");
+        Host.Get("RemoteDataManager").GetComponent<cRemoteData>()!.ApplyDownload("<tweakables><pointsPerHelmet>3</pointsPerHelmet></tweakables>");
         Assert.Equal(3f, Pickups.m_fPointsPerHelmet);
 
         var score = Record.GetRunStat(eStats.PLAYER_SCORE);

@@ -30,6 +30,7 @@ public class cRemoteAdFrameworkData : Component
         {
             d.m_CRCName = RemoteDataName;
             d.m_FileType = cRemoteData.eFileType.JSON;
+            d.m_SaveAsFileName = SaveAsFileName;
         });
         remoteDataManager.AddComponent<cRemoteAdFrameworkData>();
     }

@@ -1,0 +1,95 @@
+using Gridrun.ContentTool;
+using Gridrun.Game.Tests.RemoteData.Support;
+
+namespace Gridrun.Game.Tests.RemoteData;
+
+public sealed class PackagedContentTests : IDisposable
+{
+    public PackagedContentTests() => QuennetMain.ResetUniqueGameID();
+
+    public void Dispose() => QuennetMain.ResetUniqueGameID();
+
+    private static string Packaged(string file) =>
+        Path.Combine(Path.GetDirectoryName(ContentFolder.RepositorySources)!, "..", "src", "Desktop", "data", file);
+
+    [Fact]
+    public void Every_packaged_fallback_decrypts_to_its_source_and_carries_the_crc_the_published_manifest_lists()
+    {
+        var sources = ContentBuilder.Load(ContentFolder.RepositorySources);
+        var manifest = Json.ParseObject(ContentBuilder.ManifestText(sources))!;
+        var crcs = (Dictionary<string, object?>)manifest["crcs"]!;
+        var key = QuennetMain.GetDataFileKey();
+
+        Assert.NotEmpty(sources.AllSets);
+        foreach (var set in sources.AllSets)
+        {
+            var text = RemoteDataFile.ReadToEnd(StreamEncryption.Decrypt(key, File.ReadAllBytes(Packaged(cRemoteData.EMBEDDED_PREFIX + set.SaveAs))));
+            Assert.True(text == set.Text, $"The packaged {set.Name} is out of date: run the content tool (content/remote/README.md).");
+            Assert.Equal(RemoteDataFile.CrcText(text), Convert.ToString(crcs[set.Name], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        var baseManifest = Json.ParseObject(RemoteDataFile.ReadToEnd(StreamEncryption.Decrypt(key, File.ReadAllBytes(Packaged(cRemoteAssetData.BASE_MANIFEST_FILE)))))!;
+        var assets = sources.AssetSets.SelectMany(a => a.Assets).ToList();
+        Assert.Equal(assets.Select(a => a.Key).Order(StringComparer.Ordinal), baseManifest.Keys.Order(StringComparer.Ordinal));
+        foreach (var (name, text) in assets)
+        {
+            Assert.Equal(RemoteDataFile.CrcText(text), baseManifest[name]);
+        }
+    }
+
+    [Fact]
+    public void The_advert_configuration_served_and_packaged_is_the_one_built_into_the_game()
+    {
+        var sources = ContentBuilder.Load(ContentFolder.RepositorySources);
+        var ads = sources.Sets.Single(s => s.Name == cRemoteAdFrameworkData.RemoteDataName);
+        Assert.Equal(cRemoteAdFrameworkData.SaveAsFileName, ads.SaveAs);
+        Assert.Equal(cRemoteAdFrameworkData.ReadPackaged()!.ReplaceLineEndings(), ads.Text.ReplaceLineEndings());
+    }
+
+    [Fact]
+    public void The_built_in_asset_files_hold_the_values_the_game_is_built_with()
+    {
+        // The base manifest says the shipped object already is this file: a download of it changes nothing.
+        var sources = ContentBuilder.Load(ContentFolder.RepositorySources);
+        var text = sources.AssetSets.Single(a => a.Set.Name == RemoteDataSceneBuilder.ASSET_SET_NAME).Assets["cGameplayConfiguration.json"];
+        var shipped = GameplayConfigurationAsset.Create();
+        var overwritten = GameplayConfigurationAsset.Create();
+
+        Assert.True(JsonFieldOverwrite.Apply(overwritten, text, "cGameplayConfiguration.json"));
+
+        foreach (var field in typeof(cGameplayConfiguration).GetFields().Where(f => f.FieldType.IsPrimitive))
+        {
+            Assert.Equal(field.GetValue(shipped), field.GetValue(overwritten));
+        }
+    }
+
+    [Fact]
+    public void The_tool_lays_out_the_server_folder_as_the_game_asks_for_it()
+    {
+        using var content = new ContentFolder();
+        var sources = content.Publish();
+
+        foreach (var set in sources.AllSets)
+        {
+            Assert.Equal(set.Text, File.ReadAllText(Path.Combine(content.Component, ContentBuilder.ServerPath(set))));
+        }
+
+        Assert.True(File.Exists(Path.Combine(content.Component, "crcs.json")));
+        Assert.True(File.Exists(Path.Combine(content.Component, "remote_data", "files", "cGameplayConfiguration.json")));
+        Assert.Equal("tweakables.xml", ContentBuilder.ServerPath(sources.Sets.Single(s => s.Name == "tweakables")));
+        Assert.Equal(Path.Combine("x", "x.crc"), ContentBuilder.ServerPath(new ContentSet("x", cRemoteData.eFileType.CRC, "x.dat", "{}")));
+    }
+
+    [Theory]
+    [InlineData("{\"game\":\"../up\",\"platform\":\"desktop\",\"manifest\":\"crcs.json\"}")]
+    [InlineData("{\"game\":\"gridrun\",\"platform\":\"desktop\",\"manifest\":\"crcs.json\",\"sets\":[{\"name\":\"t\",\"type\":\"XML\",\"source\":\"../../etc/passwd\",\"saveAs\":\"a.dat\"}]}")]
+    [InlineData("{\"game\":\"gridrun\",\"platform\":\"desktop\",\"manifest\":\"crcs.json\",\"sets\":[{\"name\":\"t\",\"type\":\"XML\",\"source\":\"ads.json\",\"saveAs\":\"a.dat\"}]}")]
+    [InlineData("{\"game\":\"gridrun\",\"platform\":\"desktop\",\"manifest\":\"crcs.json\",\"sets\":[{\"name\":\"t\",\"type\":\"JSON\",\"source\":\"ads.json\",\"saveAs\":\"a.dat\"},{\"name\":\"t\",\"type\":\"JSON\",\"source\":\"ads.json\",\"saveAs\":\"b.dat\"}]}")]
+    public void Sources_that_would_leave_their_folder_or_do_not_read_are_refused(string index)
+    {
+        using var content = new ContentFolder();
+        content.WriteSource(ContentBuilder.IndexFile, index);
+        Assert.ThrowsAny<Exception>(() => content.Publish());
+        Assert.False(Directory.Exists(Path.Combine(content.Root, "up")));
+    }
+}
