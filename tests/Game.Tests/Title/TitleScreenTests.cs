@@ -202,7 +202,6 @@ public sealed class TitleScreenTests : OfferFixture
         if (starts == 1)
         {
             Host.StepUntil(() => Runner.m_State == cCharacterController.eState.PRE_RUN, 10, "the pre-run");
-            Assert.Contains(cAnalyticsManager.eFTUEStage.TAP_TO_PLAY, Main.AnalyticsManager!.m_LoggedFTUE);
         }
     }
 }

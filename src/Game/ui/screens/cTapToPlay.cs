@@ -73,6 +73,6 @@ public class cTapToPlay : Component
         }
 
         game.StartState(cGameManager.eState.TITLE_SCREEN_GAME_START);
-        Main.AnalyticsManager.LogFTUE(cAnalyticsManager.eFTUEStage.TAP_TO_PLAY);
+        Main.AnalyticsManager?.LogFTUE(cAnalyticsManager.eFTUEStage.TAP_TO_PLAY);
     }
 }
