@@ -64,8 +64,19 @@ public sealed class CharacterLook : Component
     /// <summary>Multiply a tint over the whole model (white for none).</summary>
     public void SetTint(Color tint) => Apply(ContentMaterials.Tint, tint);
 
-    /// <summary>Wear <paramref name="number"/> (0 to 99) front and back; -1 takes the numbers off.</summary>
-    public void SetNumber(int number)
+    /// <summary>Where a shirt number is worn.</summary>
+    public enum NumberSides
+    {
+        Both,
+        Front,
+        Back,
+    }
+
+    /// <summary>Wear <paramref name="number"/> (0 to 99) front and back in white; -1 takes the numbers off.</summary>
+    public void SetNumber(int number) => SetNumber(number, NumberSides.Both, Color.White);
+
+    /// <summary>Wear <paramref name="number"/> on the given sides in <paramref name="colour"/>; the other side goes bare.</summary>
+    public void SetNumber(int number, NumberSides sides, Color colour)
     {
         if (number is < -1 or > 99)
         {
@@ -73,8 +84,16 @@ public sealed class CharacterLook : Component
         }
 
         Number = number;
-        Wear(FrontNumberMarker, number);
-        Wear(BackNumberMarker, number);
+        Wear(FrontNumberMarker, sides == NumberSides.Back ? -1 : number, colour);
+        Wear(BackNumberMarker, sides == NumberSides.Front ? -1 : number, colour);
+    }
+
+    /// <summary>The colour the number on the front or back is drawn in, or null when that side is bare.</summary>
+    public Color? NumberColour(bool front)
+    {
+        var marker = front ? FrontNumberMarker : BackNumberMarker;
+        var r = marker?.Find(NumberObjectName)?.GameObject is { ActiveSelf: true } go ? go.GetComponent<MeshRenderer>() : null;
+        return r?.ResolveMainColor();
     }
 
     /// <summary>
@@ -94,10 +113,12 @@ public sealed class CharacterLook : Component
             return;
         }
 
-        NumberModel.Build(marker, 0).SetActive(false);
+        var go = NumberModel.Build(marker, 0);
+        go.GetComponent<MeshRenderer>()?.SetOverrideColor(Material.ColorProperty, Color.White);
+        go.SetActive(false);
     }
 
-    private static void Wear(Transform? marker, int number)
+    private static void Wear(Transform? marker, int number, Color colour)
     {
         if (marker is null)
         {
@@ -117,6 +138,7 @@ public sealed class CharacterLook : Component
         if (r is not null)
         {
             r.SharedMaterial = ContentMaterials.Number(number);
+            r.SetOverrideColor(Material.ColorProperty, colour);
         }
     }
 

@@ -148,7 +148,8 @@ public sealed class ModelTests : IDisposable
 
         // Repainting leaves numbers alone.
         look.SetColours(Color.Red, Color.Red, Color.Red, Color.Red);
-        Assert.Null(fr.Overrides);
+        Assert.False(fr.Overrides?.ContainsKey(ContentMaterials.Jersey) ?? false);
+        Assert.Equal(Color.White, fr.ResolveMainColor());
 
         look.SetNumber(7);
         Assert.Equal(7, look.Number);

@@ -110,6 +110,42 @@ public sealed class RosterTests : ItemsFixture
         Assert.True(kicker.m_Parent.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(17)]
+    public void In_every_game_of_the_first_two_seasons_the_attackers_jerseys_stand_apart_from_the_runners_team(int equipped)
+    {
+        var id = IdAt(equipped);
+        Load((p, store) =>
+        {
+            store.AddPurchase(id, 1);
+            store.SelectInCategory(cPlennStoreCatalog.CHARACTERS_CATEGORY, id);
+        });
+
+        for (var game = 0; game < 20; game++)
+        {
+            Main.SaveDataPlayer.CurrentSeason = game / 10;
+            Main.SaveDataPlayer.CurrentGame = game % 10;
+            Main.GameManager.PreparePreRun(true);
+            Host.Step();
+            var kicker = Main.ObstaclesManager.m_Kicker.m_Parent.GetComponentInChildren<CharacterLook>()!.Jersey;
+            var blocker = Main.ObstaclesManager.m_TeamBlockerPool.m_PooledObstacles[0].m_CharacterColours!.Jersey;
+            Assert.Equal(Characters.GetTeamColours().Jersey, blocker);
+            var apart = cTeamColourContent.Distance(kicker, blocker);
+            Assert.True(apart >= cTeamColourContent.MinOpponentDistance, $"game {game}: attackers {kicker} against {blocker} are only {apart} apart");
+        }
+    }
+
+    [Fact]
+    public void The_team_table_check_finds_a_jersey_no_opponent_stands_apart_from()
+    {
+        var red = new cTeamColours(Color.FromHex("#D6202A"), Color.FromHex("#F4F4F2"), Color.FromHex("#B8BEC6"));
+        var crimson = new cTeamColours(Color.FromHex("#BE1E3E"), Color.FromHex("#F4F4F2"), Color.FromHex("#B8BEC6"));
+        var problems = cTeamColourContent.Check([new("Red", red), new("Crimson", crimson)], cTeamColourContent.SkinColours);
+        Assert.Contains(problems, p => p.Contains("stands apart"));
+        Assert.Empty(cTeamColourContent.Check());
+    }
+
     [Fact]
     public void The_runner_wears_the_equipped_characters_team_and_skin_colours()
     {

@@ -381,4 +381,20 @@ public sealed class ObstacleTests : RunFixture
         Assert.All(pitches, p => Assert.InRange(p, 0.6f, 0.9f));
         Assert.Contains(attacker.m_Sounds, Main.AudioManager.m_IngameSounds);
     }
+
+    [Theory]
+    [InlineData(cObstacle.eType.ENEMY_ATTACKER, false)]
+    [InlineData(cObstacle.eType.TEAM_BLOCKER, false)]
+    [InlineData(cObstacle.eType.ENEMY_ATTACKER, true)]
+    public void Attackers_and_the_kicker_wear_a_blue_number_in_front_and_blockers_a_white_one_on_the_back(cObstacle.eType type, bool kicker)
+    {
+        LoadGame();
+        var o = kicker ? Spawner.m_Kicker : Place(type == cObstacle.eType.ENEMY_ATTACKER ? Spawner.m_EnemyAttackerPool : Spawner.m_TeamBlockerPool, 30f, 3f);
+        Host.Step();
+        var look = o.m_CharacterColours!;
+        Assert.InRange(look.Number, 0, 99);
+        var front = type == cObstacle.eType.ENEMY_ATTACKER;
+        Assert.Equal(front ? cTeamColourContent.BlueNumberColour : null, look.NumberColour(front: true));
+        Assert.Equal(front ? null : cTeamColourContent.WhiteNumberColour, look.NumberColour(front: false));
+    }
 }

@@ -260,6 +260,9 @@ public sealed class RowSpawnerTests : RunFixture
         StartRunning();
         Host.Step(2);
         var shown = new HashSet<cObstacle>(Spawner.m_Obstacles);
+
+        // Saves of the start are written in the background; their completion is not the rows' garbage.
+        Main.SaveDataManager!.FlushSaves();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var rows = Spawner.m_CurrentDistance;
         Host.Step(240);

@@ -199,7 +199,9 @@ public partial class cCharacterManager : Component
     public Color GetSkinColour() => m_EquippedCharacter?.m_SkinColour ?? Color.White;
 
     /// <summary>The colours the current opponent's attackers wear.</summary>
-    public cTeamColours GetEnemyColours() => m_CurrentEnemy?.m_TeamColours ?? cTeamColourContent.EnemyTeamColours;
+    /// <summary>The opponent's colours, or another team's when its jersey is too like the one the runner's side wears.</summary>
+    public cTeamColours GetEnemyColours() =>
+        cTeamColourContent.ContrastingOpponent(m_CurrentEnemy?.m_TeamColours ?? cTeamColourContent.EnemyTeamColours, GetTeamColours());
 
     public cCharacterItem? GetLastAwardedCharacter()
     {

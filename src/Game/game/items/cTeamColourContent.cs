@@ -26,6 +26,9 @@ public static class cTeamColourContent
     public const float MinJerseyHelmetDistance = 150f;
     public const float MinTeamDistance = 40f;
 
+    /// <summary>How far apart the two jerseys on the pitch must be to be told apart from the runner's camera.</summary>
+    public const float MinOpponentDistance = 160f;
+
     /// <summary>The blockers' colours in the very first game.</summary>
     public static cTeamColours EnemyTeamColours => new(Color.FromHex("#2A5CDA"), Color.FromHex("#B8BEC6"), Color.FromHex("#F4F4F2"));
 
@@ -133,6 +136,41 @@ public static class cTeamColourContent
         return new cTeamColours(row.Jersey, row.Helmet, row.Pants);
     }
 
+    /// <summary>
+    /// The colours the opponent wears against <paramref name="player"/>: its own, unless its jersey
+    /// is too like the player's; then those of the next team in the table whose jersey stands apart.
+    /// </summary>
+    public static cTeamColours ContrastingOpponent(cTeamColours opponent, cTeamColours player)
+    {
+        if (Distance(opponent.Jersey, player.Jersey) >= MinOpponentDistance)
+        {
+            return opponent;
+        }
+
+        var start = 0;
+        for (var i = 0; i < Teams.Count; i++)
+        {
+            var c = Teams[i].Colours;
+            if (c.Jersey == opponent.Jersey && c.Helmet == opponent.Helmet && c.Pants == opponent.Pants)
+            {
+                start = i + 1;
+                break;
+            }
+        }
+
+        for (var n = 0; n < Teams.Count; n++)
+        {
+            var c = Teams[(start + n) % Teams.Count].Colours;
+            if (Distance(c.Jersey, player.Jersey) >= MinOpponentDistance)
+            {
+                return c;
+            }
+        }
+
+        // The table check makes this unreachable for its own teams.
+        return opponent;
+    }
+
     /// <summary>Problems with the table; empty when every check passes.</summary>
     public static List<string> Check() => Check(Teams, SkinColours);
 
@@ -181,6 +219,27 @@ public static class cTeamColourContent
             if (i > 0 && Distance(c.Jersey, teams[i - 1].Colours.Jersey) < MinTeamDistance)
             {
                 problems.Add($"Teams '{teams[i - 1].Name}' and '{t.Name}' follow each other with the same jersey.");
+            }
+        }
+
+        // Every team the player can wear, and the first game's blockers, has opponents that stand apart.
+        var players = new List<cTeamColours>(teams.Count + 1) { EnemyTeamColours };
+        foreach (var t in teams)
+        {
+            players.Add(t.Colours);
+        }
+
+        foreach (var p in players)
+        {
+            var apart = false;
+            foreach (var o in teams)
+            {
+                apart |= Distance(o.Colours.Jersey, p.Jersey) >= MinOpponentDistance;
+            }
+
+            if (!apart)
+            {
+                problems.Add($"No team's jersey stands apart from the jersey {p.Jersey}.");
             }
         }
 

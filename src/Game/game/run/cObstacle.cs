@@ -260,7 +260,9 @@ public class cObstacle : Component
 
         m_nShirtNumber = numbers.ChooseRandomNumber(front, kicker);
         m_bNumberIsKickers = kicker;
-        m_CharacterColours?.SetNumber(m_nShirtNumber);
+        // Attackers and the kicker wear a blue number on the chest, blockers a white one on the back.
+        m_CharacterColours?.SetNumber(m_nShirtNumber, front ? CharacterLook.NumberSides.Front : CharacterLook.NumberSides.Back,
+            front ? cTeamColourContent.BlueNumberColour : cTeamColourContent.WhiteNumberColour);
     }
 
     /// <summary>Gives the number back only while one is held, so a kicker leaving the pitch returns it once.</summary>
