@@ -14,7 +14,7 @@ internal static class GameStartup
         ArgumentNullException.ThrowIfNull(world);
 
         // The window is the activity; with --safe-area it reports a notched phone's insets.
-        PlatformUtils.Use(new Gridrun.Platform.DesktopDevicePlatform(new Gridrun.Platform.DesktopActivity(options.SafeArea)));
+        PlatformUtils.Use(new Gridrun.Platform.DesktopDevicePlatform(new Gridrun.Platform.DesktopActivity(options.SafeArea)).StartScanning());
         ContentServerSettings.Roots = options.ContentRoot is null ? [] : [options.ContentRoot];
 
         var resources = world.Services.Resources;

@@ -29,9 +29,34 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
 
     public bool HasNotch(IPlayerActivity? activity) => activity is DesktopActivity { HasCutout: true };
 
-    public NetworkReachability InternetReachability => IsNonLoopbackInterfaceUp()
+    /// <summary>
+    /// Read from a scan that runs on a worker every few seconds: listing the interfaces costs
+    /// tens of kilobytes of garbage, which the frame loop must not pay.
+    /// </summary>
+    public NetworkReachability InternetReachability
+    {
+        get
+        {
+            _scan ??= new Timer(static state => ((DesktopDevicePlatform)state!).Scan(), this, TimeSpan.Zero, ScanPeriod);
+            return (NetworkReachability)Volatile.Read(ref _reachability);
+        }
+    }
+
+    /// <summary>Start the scan now, at start-up, rather than at the first poll inside the frame loop.</summary>
+    public DesktopDevicePlatform StartScanning()
+    {
+        _ = InternetReachability;
+        return this;
+    }
+
+    private static readonly TimeSpan ScanPeriod = TimeSpan.FromSeconds(2);
+
+    private Timer? _scan;
+    private int _reachability;
+
+    private void Scan() => Volatile.Write(ref _reachability, (int)(IsNonLoopbackInterfaceUp()
         ? NetworkReachability.ReachableViaLocalAreaNetwork
-        : NetworkReachability.NotReachable;
+        : NetworkReachability.NotReachable));
 
     public void OpenURL(string url) => _log()?.Info($"Open URL (no browser on this desktop): {url}");
 

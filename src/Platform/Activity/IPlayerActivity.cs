@@ -24,6 +24,9 @@ public interface IPlayerActivity
     {
     }
 
+    /// <summary>Run the action on the platform's UI thread; the desktop's window has only the main thread.</summary>
+    void RunOnUiThread(Action action) => action();
+
     /// <summary>The resource name of the application's icon.</summary>
     string ApplicationIconResourceName => string.Empty;
 }

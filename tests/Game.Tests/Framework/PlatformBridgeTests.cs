@@ -98,6 +98,30 @@ public sealed class PlatformBridgeTests : Gameplay.GameFixture
     }
 
     [Fact]
+    public void The_desktop_reads_reachability_from_a_worker_scan_and_a_read_makes_no_garbage()
+    {
+        var up = System.Net.NetworkInformation.NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+            n.OperationalStatus == System.Net.NetworkInformation.OperationalStatus.Up && n.NetworkInterfaceType != System.Net.NetworkInformation.NetworkInterfaceType.Loopback);
+        var expected = up ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        var device = new DesktopDevicePlatform().StartScanning();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (device.InternetReachability != expected && watch.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(5);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var reads = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            reads += (int)device.InternetReachability;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100 * (int)expected, reads);
+    }
+
+    [Fact]
     public void Installed_app_test_failures_are_logged_and_read_as_not_installed()
     {
         var activity = new ScriptedActivity();

@@ -313,3 +313,55 @@ public sealed class RemoteDataManagerTests : Gameplay.GameFixture
         Assert.Equal("d", Set("config").GetStringFromXml("tweakables/n", null, "d"));
     }
 }
+
+/// <summary>A package whose files are damaged: each set stands alone, and the check still starts.</summary>
+public sealed class DamagedPackageTests : Gameplay.GameFixture
+{
+    private static readonly FakeHttpClient Http = new();
+
+    public DamagedPackageTests()
+        : base(Services())
+    {
+        Host.World.Scenes.Register("RemoteOnly", _ => RemoteDataSceneBuilder.Build(GameplayConfigurationAsset.Create()));
+    }
+
+    private static EngineServices Services()
+    {
+        var packaged = Path.Combine(Path.GetTempPath(), "gridrun-tests", "package-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(packaged);
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "data"), "EmbeddedRemoteData_*"))
+        {
+            File.Copy(file, Path.Combine(packaged, Path.GetFileName(file)));
+        }
+
+        // The tuning fallback does not decrypt; the base asset manifest is missing.
+        File.WriteAllBytes(Path.Combine(packaged, "EmbeddedRemoteData_qxdl001.dat"), new byte[64]);
+        var template = HeadlessHost.CreateServices(rethrow: true);
+        return new EngineServices
+        {
+            Clock = template.Clock,
+            InputSource = template.InputSource,
+            Log = template.Log,
+            RethrowCallbackExceptions = true,
+            Folders = new DataFolders(template.Folders!.Persistent, packaged),
+            Http = Http,
+        };
+    }
+
+    [Fact]
+    public void A_fallback_that_does_not_decrypt_leaves_the_other_sets_and_the_first_check_running()
+    {
+        Http.Requests.Clear();
+        ContentServerSettings.Roots = ["cdn.test"];
+        Host.LoadScene("RemoteOnly");
+        Host.Step(2);
+
+        var manager = cRemoteDataManager.Instance!;
+        Assert.Contains(Logged, e => e.Level == LogLevel.Error && e.Message.StartsWith("Remote data set \"tweakables\" could not be loaded", StringComparison.Ordinal));
+        Assert.Contains(Logged, e => e.Level == LogLevel.Error && e.Message.Contains("RemoteAssetManifest.dat is missing", StringComparison.Ordinal));
+        Assert.Contains("qxdl001.dat for com.gridrun.game", Logged.First(e => e.Message.StartsWith("Remote data set \"tweakables\"", StringComparison.Ordinal)).Message, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, manager.GetRemoteDataSetWithName("tweakables")!.GetSavedCRCValue());
+        Assert.NotNull(manager.GetRemoteDataSetWithName("config")!.ParseJsonString());
+        Assert.Contains(Http.Requests, r => r.StartsWith("https://cdn.test/gridrun/desktop/crcs.json", StringComparison.Ordinal));
+    }
+}
