@@ -9,7 +9,10 @@ public partial class cButton
     public const string PREFS_KEY_RUNS_PER_SESSION = "prefs_key_runs_per_session";
 
     /// <summary>Bound to the button's click; the back key and the continue offer's time-out call it too.</summary>
-    public void ButtonPressed()
+    public void ButtonPressed() => Press(m_Button);
+
+    /// <summary>A press of a button with <paramref name="id"/>: ignored under an advert, with the button sound.</summary>
+    public static void Press(eButton id)
     {
         if (AdFrameworkManager.IsActive)
         {
@@ -18,7 +21,7 @@ public partial class cButton
 
         Main.AudioManager?.TryPlaySound(cAudioManager.eSound.BUTTON_PRESS, 0f, true);
         Main.InputManager?.ResetInput();
-        RunAction(m_Button);
+        RunAction(id);
     }
 
     public static void RunAction(eButton id)
