@@ -38,7 +38,7 @@ public partial class cButton
                 RestartAfterResults();
                 break;
             case eButton.CLOSE_ADS:
-                Main.AnalyticsManager.LogAdvertRemovalScreen(cAnalyticsEvents.eAdvertRemoval.Enable);
+                Main.AnalyticsManager?.LogAdvertRemovalScreen(cAnalyticsEvents.eAdvertRemoval.Enable);
                 AdFrameworkManager.ShowInterstitial("Retry");
                 StartState(cGameManager.eState.TITLE_SCREEN_MENU_AFTER_ADS);
                 ui?.HidePage(cPage.ePage.SHOW_ADS);
@@ -119,7 +119,7 @@ public partial class cButton
 
                 Title();
                 ui?.HidePage(cPage.ePage.ALLOW_NOTIFICATIONS_SCREEN);
-                Main.AnalyticsManager.LogAllowNotificationsResponse(allow ? "accept" : "decline");
+                Main.AnalyticsManager?.LogAllowNotificationsResponse(allow ? "accept" : "decline");
                 break;
             case eButton.FB_LIKE_BUTTON:
                 SetPlayerSetting(ePlayerSettings.PLAYER_HAS_LIKED_FB_PAGE, true);
@@ -131,7 +131,7 @@ public partial class cButton
                     break;
                 }
 
-                Main.AnalyticsManager.LogContinueRunScreen(cAnalyticsEvents.eContinueRun.Stop_Run);
+                Main.AnalyticsManager?.LogContinueRunScreen(cAnalyticsEvents.eContinueRun.Stop_Run);
                 StartState(cGameManager.eState.RESULTS_SCREEN_FAILED);
                 ui?.HidePage(cPage.ePage.CONTINUE_WITH_VIDEO);
                 Main.ContinueScreen?.PressedNoContinue();
@@ -220,7 +220,7 @@ public partial class cButton
                 break;
             case eButton.GOLDEN_RUN_UNLOCKED_OK:
                 ui?.HidePage(cPage.ePage.GOLDEN_RUN_UNLOCKED_SCREEN);
-                Main.AnalyticsManager.LogFTUEGoldenRun();
+                Main.AnalyticsManager?.LogFTUEGoldenRun();
                 break;
             case eButton.CHARACTER_UNLOCK_GO_HOME:
                 Main.CharacterUnlockScreen?.GoHome();

@@ -352,7 +352,7 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
             return;
         }
 
-        Main.AnalyticsManager.LogEquipCosmetic("trail", Main.PlennStoreManager?.GetItemName(m_SelectedItemId, false) ?? m_SelectedItemId);
+        Main.AnalyticsManager?.LogEquipCosmetic("trail", Main.PlennStoreManager?.GetItemName(m_SelectedItemId, false) ?? m_SelectedItemId);
         Main.BallTrailManager?.EquipBallTrail(m_SelectedItemId);
     }
 }
