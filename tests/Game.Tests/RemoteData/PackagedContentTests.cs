@@ -43,7 +43,9 @@ public sealed class PackagedContentTests : IDisposable
         var sources = ContentBuilder.Load(ContentFolder.RepositorySources);
         var ads = sources.Sets.Single(s => s.Name == cRemoteAdFrameworkData.RemoteDataName);
         Assert.Equal(cRemoteAdFrameworkData.SaveAsFileName, ads.SaveAs);
-        Assert.Equal(cRemoteAdFrameworkData.ReadPackaged()!.ReplaceLineEndings(), ads.Text.ReplaceLineEndings());
+        Assert.True(
+            cRemoteAdFrameworkData.ReadPackaged()!.ReplaceLineEndings() == ads.Text.ReplaceLineEndings(),
+            "content/remote/ads.json differs from the game's built-in advert configuration: copy it over and run the content tool (content/remote/README.md).");
     }
 
     [Fact]
