@@ -41,6 +41,9 @@ internal static class DesktopProgram
             return 1;
         }
 
+        // The font's atlas needs no window: it is made while the rest starts.
+        var font = RaylibFont.PrepareInBackground(folders.PackagedPath(FontFile));
+
         // Debug lines cost a format and a write each; a player's log goes without them.
         using var log = new Log(LogLevel.Warning) { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         try
@@ -54,7 +57,7 @@ internal static class DesktopProgram
 
         try
         {
-            return RunWindow(options, folders, log);
+            return RunWindow(options, folders, log, font);
         }
         catch (GraphicsException ex)
         {
@@ -82,9 +85,9 @@ internal static class DesktopProgram
         }
     }
 
-    private static int RunWindow(DesktopOptions options, DataFolders folders, Log log)
+    private static int RunWindow(DesktopOptions options, DataFolders folders, Log log, Task<RaylibFont.FontField?> font)
     {
-        // Sound first: its clips render on workers while the window opens, and only when heard.
+        // The sounds are made on other threads while the window opens, as the font's atlas is.
         using var audio = RaylibAudioOutput.Open(log);
         if (audio.IsAvailable && !options.BackendCheck)
         {
@@ -92,7 +95,7 @@ internal static class DesktopProgram
         }
 
         using var window = RaylibWindow.Open(new WindowSettings { Title = GameInfo.Title }, log);
-        using var renderer = new RaylibRenderer(log, folders.PackagedPath(FontFile));
+        using var renderer = new RaylibRenderer(log, folders.PackagedPath(FontFile), font);
         using var http = CreateHttp(options, log);
         if (http is null)
         {

@@ -13,17 +13,47 @@ namespace Gridrun.Desktop;
 /// </summary>
 internal static class StartupWarmUp
 {
-    private const int MethodsPerItem = 256;
+    // Two threads of their own, below normal priority: the thread pool stays free for the
+    // sounds, the sprites and the font, which the first frames wait for.
+    private const int CompileThreads = 2;
 
     public static void Begin()
     {
         ContentCatalog.WarmUpInBackground();
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => CompileInBackground(), 0, preferLocal: false);
+        Start(0, () =>
+        {
+            var methods = Methods();
+            for (var t = 1; t < CompileThreads; t++)
+            {
+                var share = t;
+                Start(share, () => Compile(methods, share));
+            }
+
+            Compile(methods, 0);
+        });
     }
 
-    private static void CompileInBackground()
+    private static void Start(int n, ThreadStart work) =>
+        new Thread(work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm-up compiler " + n }.Start();
+
+    private static void Compile(List<RuntimeMethodHandle> methods, int share)
     {
-        var batch = new List<RuntimeMethodHandle>(MethodsPerItem);
+        for (var i = share; i < methods.Count; i += CompileThreads)
+        {
+            try
+            {
+                RuntimeHelpers.PrepareMethod(methods[i]);
+            }
+            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException)
+            {
+                // A method the runtime will not compile ahead is compiled on first call instead.
+            }
+        }
+    }
+
+    private static List<RuntimeMethodHandle> Methods()
+    {
+        var list = new List<RuntimeMethodHandle>(8192);
         foreach (var assembly in (Assembly[])[typeof(Main).Assembly, typeof(World).Assembly, typeof(Engine.Raylib.DesktopHost).Assembly])
         {
             foreach (var type in assembly.GetTypes())
@@ -52,39 +82,8 @@ internal static class StartupWarmUp
             }
         }
 
-        Flush();
+        return list;
 
-        void Add(RuntimeMethodHandle handle)
-        {
-            batch.Add(handle);
-            if (batch.Count == MethodsPerItem)
-            {
-                Flush();
-            }
-        }
-
-        void Flush()
-        {
-            if (batch.Count == 0)
-            {
-                return;
-            }
-
-            ThreadPool.UnsafeQueueUserWorkItem(static handles =>
-            {
-                foreach (var h in handles)
-                {
-                    try
-                    {
-                        RuntimeHelpers.PrepareMethod(h);
-                    }
-                    catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException)
-                    {
-                        // A method the runtime will not compile ahead is compiled on first call instead.
-                    }
-                }
-            }, batch.ToArray(), preferLocal: false);
-            batch.Clear();
-        }
+        void Add(RuntimeMethodHandle handle) => list.Add(handle);
     }
 }

@@ -133,9 +133,22 @@ internal sealed class EffectDrawer
         var toWorld = text.Transform.LocalToWorld;
         var tint = text.SharedMaterial is null ? Color.White : text.ResolveMainColor();
 
+        var outline = text.OutlineWidth * text.FontSize;
+        if (_font.Shader is { } shader)
+        {
+            // One draw per glyph: the shader puts the outline round the face.
+            shader.Begin();
+            shader.SetOutline(outline > 0 ? (text.OutlineColor * tint).ToRaylib() : default, outline / scale);
+            Rlgl.SetTexture(font.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Lines(text, value, left, top, blockWidth, lineStep, scale, toWorld, text.Color * tint);
+            End();
+            shader.End();
+            return;
+        }
+
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        var outline = text.OutlineWidth * text.FontSize;
         if (outline > 0 && text.OutlineColor.A > 0)
         {
             var oc = text.OutlineColor * tint;

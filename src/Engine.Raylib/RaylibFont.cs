@@ -7,9 +7,10 @@ using RlFont = Raylib_cs.Font;
 namespace Gridrun.Engine.Raylib;
 
 /// <summary>
-/// The game's TTF rasterised once into an atlas (with mipmaps so small sizes stay smooth), with
-/// glyph advances kept in managed memory so text is measured without calling raylib. Falls back
-/// to raylib's built-in font, loudly, when the file is missing or unreadable.
+/// The game's TTF made once into a distance-field atlas drawn through <see cref="Shader"/>, so a
+/// glyph's outline and face are one draw at any size, with glyph advances kept in managed memory
+/// so text is measured without calling raylib. Falls back to a plain coverage atlas when the
+/// shader will not compile, and to raylib's built-in font, loudly, when the file is missing or unreadable.
 /// </summary>
 public sealed unsafe class RaylibFont : IDisposable
 {
@@ -24,10 +25,11 @@ public sealed unsafe class RaylibFont : IDisposable
     private int[] _drawBuffer = new int[256];
     private bool _disposed;
 
-    private RaylibFont(RlFont font, bool isDefault)
+    private RaylibFont(RlFont font, bool isDefault, TextShader? shader = null)
     {
         Font = font;
         IsDefault = isDefault;
+        Shader = shader;
         _advance = new float[Math.Max(1, font.GlyphCount)];
         Array.Fill(_glyphOfCodepoint, (short)-1);
         for (var i = 0; i < font.GlyphCount; i++)
@@ -46,11 +48,17 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>True when the TTF could not be used and raylib's pixel font stands in.</summary>
     public bool IsDefault { get; }
 
+    /// <summary>Set when the atlas is a distance field: every draw of this font goes through it.</summary>
+    internal TextShader? Shader { get; }
+
     /// <summary>Line height at a size, as a multiple the layout can rely on.</summary>
     public static float LineHeight(float size) => size * 1.2f;
 
-    /// <summary>Load the TTF at <paramref name="path"/>, or fall back to raylib's font with a warning.</summary>
-    public static RaylibFont Load(string? path, Log log)
+    /// <summary>
+    /// Load the TTF at <paramref name="path"/>, or fall back to raylib's font with a warning.
+    /// <paramref name="prepared"/> is the atlas <see cref="PrepareInBackground"/> started, if any.
+    /// </summary>
+    public static RaylibFont Load(string? path, Log log, Task<FontField?>? prepared = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         if (path is null || !File.Exists(path))
@@ -60,6 +68,17 @@ public sealed unsafe class RaylibFont : IDisposable
         }
 
         var codepoints = Codepoints();
+        if (TextShader.TryLoad(log) is { } shader)
+        {
+            if ((prepared ?? PrepareInBackground(path)).GetAwaiter().GetResult() is { } field)
+            {
+                return new RaylibFont(Upload(field), isDefault: false, shader);
+            }
+
+            shader.Dispose();
+            log.Error($"Font file '{path}' could not be made into a distance field; text is drawn without outlines.");
+        }
+
         var font = Rl.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
 
         var defaultFont = Rl.GetFontDefault();
@@ -74,6 +93,159 @@ public sealed unsafe class RaylibFont : IDisposable
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         return new RaylibFont(font, isDefault: false);
+    }
+
+    private const int AtlasWidth = 1024;
+
+    /// <summary>
+    /// Start making the distance-field atlas of <paramref name="path"/> on a thread of its own;
+    /// it needs no window, so it runs while the window opens. <see cref="Load"/> takes the result.
+    /// </summary>
+    public static Task<FontField?> PrepareInBackground(string? path)
+    {
+        var task = new Task<FontField?>(() => path is not null && File.Exists(path) ? FontField.Make(path, Codepoints()) : null, TaskCreationOptions.LongRunning);
+        task.Start();
+        return task;
+    }
+
+    private static RlFont Upload(FontField field)
+    {
+        var count = field.Glyphs.Length;
+        var pixels = (byte*)Rl.MemAlloc((uint)field.Pixels.Length);
+        field.Pixels.CopyTo(new Span<byte>(pixels, field.Pixels.Length));
+        var atlas = new Image { Data = pixels, Width = field.Width, Height = field.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Rl.LoadTextureFromImage(atlas);
+        Rl.UnloadImage(atlas);
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        var recs = (Rectangle*)Rl.MemAlloc((uint)(sizeof(Rectangle) * count));
+        var glyphs = (GlyphInfo*)Rl.MemAlloc((uint)(sizeof(GlyphInfo) * count));
+        for (var i = 0; i < count; i++)
+        {
+            recs[i] = field.Recs[i];
+            glyphs[i] = field.Glyphs[i];
+        }
+
+        return new RlFont { BaseSize = AtlasSize, GlyphCount = count, GlyphPadding = 0, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    /// <summary>
+    /// The distance-field atlas in memory: glyph shapes from the TTF at twice the atlas size,
+    /// advances and the pen's placement from the atlas size itself, so text measures as with a
+    /// plain atlas. Pixels are grey-alpha, the field in alpha.
+    /// </summary>
+    public sealed class FontField
+    {
+        private FontField(byte[] pixels, int width, int height, Rectangle[] recs, GlyphInfo[] glyphs)
+        {
+            Pixels = pixels;
+            Width = width;
+            Height = height;
+            Recs = recs;
+            Glyphs = glyphs;
+        }
+
+        internal byte[] Pixels { get; }
+
+        internal int Width { get; }
+
+        internal int Height { get; }
+
+        internal Rectangle[] Recs { get; }
+
+        internal GlyphInfo[] Glyphs { get; }
+
+        internal static FontField? Make(string path, int[] codepoints)
+        {
+            var data = File.ReadAllBytes(path);
+            GlyphInfo* big;
+            GlyphInfo* small;
+            fixed (byte* file = data)
+            fixed (int* cps = codepoints)
+            {
+                big = Rl.LoadFontData(file, data.Length, AtlasSize * DistanceField.Supersample, cps, codepoints.Length, FontType.Default);
+                small = Rl.LoadFontData(file, data.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
+            }
+
+            try
+            {
+                return big is null || small is null ? null : Build(big, small, codepoints.Length);
+            }
+            finally
+            {
+                if (big is not null)
+                {
+                    Rl.UnloadFontData(big, codepoints.Length);
+                }
+
+                if (small is not null)
+                {
+                    Rl.UnloadFontData(small, codepoints.Length);
+                }
+            }
+        }
+
+        private static FontField Build(GlyphInfo* big, GlyphInfo* small, int count)
+        {
+            var fields = new byte[count][];
+            var sizes = new (int W, int H, int OffsetX, int OffsetY)[count];
+            const int margin = DistanceField.Spread * DistanceField.Supersample;
+            Parallel.For(0, count, i =>
+            {
+                var g = big[i];
+                var image = g.Image;
+                var w = image.Data is null ? 0 : image.Width;
+                var h = image.Data is null ? 0 : image.Height;
+                var shiftX = g.OffsetX & 1;
+                var shiftY = g.OffsetY & 1;
+                var coverage = new ReadOnlySpan<byte>(image.Data, w * h);
+                fields[i] = DistanceField.Field(coverage, w, h, shiftX, shiftY, out var fw, out var fh);
+                sizes[i] = (fw, fh, (g.OffsetX - shiftX - margin) / DistanceField.Supersample, (g.OffsetY - shiftY - margin) / DistanceField.Supersample);
+            });
+
+            // Shelves, tallest glyphs first, a pixel apart.
+            var order = Enumerable.Range(0, count).OrderByDescending(i => sizes[i].H).ToArray();
+            var places = new (int X, int Y)[count];
+            int px = 0, py = 0, shelf = 0;
+            foreach (var i in order)
+            {
+                if (px + sizes[i].W + 1 > AtlasWidth)
+                {
+                    px = 0;
+                    py += shelf + 1;
+                    shelf = 0;
+                }
+
+                places[i] = (px, py);
+                px += sizes[i].W + 1;
+                shelf = Math.Max(shelf, sizes[i].H);
+            }
+
+            var height = py + shelf;
+            var pixels = new byte[AtlasWidth * height * 2];
+            var recs = new Rectangle[count];
+            var glyphs = new GlyphInfo[count];
+            for (var i = 0; i < count; i++)
+            {
+                var (w, h, offsetX, offsetY) = sizes[i];
+                var (x0, y0) = places[i];
+                var field = fields[i];
+                for (var y = 0; y < h; y++)
+                {
+                    var row = (((y0 + y) * AtlasWidth) + x0) * 2;
+                    for (var x = 0; x < w; x++)
+                    {
+                        pixels[row + (x * 2)] = 255;
+                        pixels[row + (x * 2) + 1] = field[(y * w) + x];
+                    }
+                }
+
+                recs[i] = new Rectangle(x0, y0, w, h);
+                glyphs[i] = new GlyphInfo { Value = small[i].Value, AdvanceX = small[i].AdvanceX, OffsetX = offsetX, OffsetY = offsetY };
+            }
+
+            return new FontField(pixels, AtlasWidth, height, recs, glyphs);
+        }
     }
 
     /// <summary>Width and height of one line of text at <paramref name="size"/> pixels.</summary>
@@ -151,6 +323,7 @@ public sealed unsafe class RaylibFont : IDisposable
         if (!_disposed && !IsDefault)
         {
             Rl.UnloadFont(Font);
+            Shader?.Dispose();
         }
 
         _disposed = true;

@@ -18,7 +18,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private string? _screenshotPath;
     private bool _disposed;
 
-    public RaylibRenderer(Log log, string? fontPath)
+    /// <param name="font">The font's atlas, when <see cref="RaylibFont.PrepareInBackground"/> started it before the window opened.</param>
+    public RaylibRenderer(Log log, string? fontPath, Task<RaylibFont.FontField?>? font = null)
     {
         if (!Rl.IsWindowReady())
         {
@@ -26,7 +27,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         _shader = new WorldShader();
-        Font = RaylibFont.Load(fontPath, log);
+        Font = RaylibFont.Load(fontPath, log, font);
         FontMetrics = new RaylibFontMetrics(Font);
         _world = new WorldRenderer(_shader, _meshes, _textures, Font);
         _ui = new UiDrawListPainter(_textures, Font, _world);

@@ -90,6 +90,12 @@ internal sealed class UiDrawListPainter
 
     private void DrawText(ReadOnlySpan<UiTextRun> runs)
     {
+        if (_font.Shader is { } shader)
+        {
+            DrawTextOnePass(runs, shader);
+            return;
+        }
+
         for (var i = 0; i < runs.Length; i++)
         {
             ref readonly var run = ref runs[i];
@@ -110,6 +116,26 @@ internal sealed class UiDrawListPainter
 
             _font.DrawRotated(run.Text, run.Position, Vector2.Zero, run.Rotation, run.FontSize, run.Color.ToRaylib());
         }
+    }
+
+    /// <summary>Face and outline of every glyph in one draw, through the distance-field shader.</summary>
+    private void DrawTextOnePass(ReadOnlySpan<UiTextRun> runs, TextShader shader)
+    {
+        shader.Begin();
+        for (var i = 0; i < runs.Length; i++)
+        {
+            ref readonly var run = ref runs[i];
+            if (string.IsNullOrEmpty(run.Text) || run.FontSize <= 0)
+            {
+                continue;
+            }
+
+            var scale = run.FontSize / _font.Font.BaseSize;
+            shader.SetOutline(run.OutlineWidth > 0 ? run.OutlineColor.ToRaylib() : default, run.OutlineWidth / scale);
+            _font.DrawRotated(run.Text, run.Position, Vector2.Zero, run.Rotation, run.FontSize, run.Color.ToRaylib());
+        }
+
+        shader.End();
     }
 
     private static void Vertex(Vector2 p, Vector2 uv)

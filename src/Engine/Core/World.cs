@@ -154,6 +154,24 @@ public sealed partial class World : IDisposable
 
         IsPaused = paused;
         ForEachLiveComponent(paused ? s_pauseTrue : s_pauseFalse);
+        if (paused)
+        {
+            FlushPreferences();
+        }
+    }
+
+    /// <summary>
+    /// Preferences changed since the last full save (play time, a prompt's answer) reach the disk
+    /// when the app goes to the background or quits: a phone may end it without another word.
+    /// </summary>
+    private void FlushPreferences()
+    {
+        if (Services.PrefsIfCreated is { IsDirty: true } prefs)
+        {
+            prefs.Save();
+        }
+
+        Services.WriterIfStarted?.Flush();
     }
 
     // Cached so a pause check that changes nothing allocates nothing.
@@ -170,6 +188,7 @@ public sealed partial class World : IDisposable
 
         HasQuit = true;
         ForEachLiveComponent(static c => c.OnApplicationQuit());
+        FlushPreferences();
     }
 
     // ------------------------------------------------------------------ batches

@@ -45,6 +45,9 @@ public sealed class EngineServices
         init => _prefs = value;
     }
 
+    /// <summary>The preference store when something has used it.</summary>
+    public Preferences? PrefsIfCreated => _prefs;
+
     /// <summary>The one background writer of the persistent folder; started on first use.</summary>
     public BackgroundFileWriter Writer => _writer ??= new BackgroundFileWriter(FileSystem, Log);
 

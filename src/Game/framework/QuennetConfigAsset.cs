@@ -20,7 +20,7 @@ public static class QuennetConfigAsset
         [
             "adframework.init", "{}",
             "privacyhelper.cmp.integrated", "True",
-            "fbinit.call", "False",
+            "fbinit.call", "True",
             "fbinit.beforePrivacy", "False",
             "fbinit.enablealae", "False",
         ],

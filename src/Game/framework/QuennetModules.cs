@@ -13,5 +13,8 @@ public static class QuennetModules
         // Modules of the social-play manager's own list.
         AndroidGameServicesManager.AddToSocialPlayManager();
         PrivacyHelper.AddToQuennetManager();
+        GAInit.AddToQuennetManager();
+        FirebaseInit.AddToQuennetManager();
+        FBInit.AddToQuennetManager();
     }
 }

@@ -101,6 +101,9 @@ public static partial class Main
         m_ScriptExecutionDebugMessage = string.Empty;
         ResetSaveSlotsForTests();
         AbstractAnalyticsManager.Instance = null;
+        GAInit.ResetForTests();
+        FirebaseInit.ResetForTests();
+        FBInit.ResetForTests();
         cRemoteDataManager.ResetForTests();
         cRemoteAssetData.ResetForTests();
         ContentServerSettings.ResetForTests();

@@ -48,7 +48,7 @@ public partial class cGameManager
             }
 
             m_PrevRunWasHighscore = high;
-            Main.AnalyticsManager.LogResultsScreen();
+            Main.AnalyticsManager?.LogResultsScreen();
             record.CommitContinuousData(false);
             record.CommitRunStatsToSaveData();
         }
@@ -67,7 +67,7 @@ public partial class cGameManager
             ui.HidePage(cPage.ePage.GAME_TEXT);
             var gems = PlayerRecord?.GetStatAsInt(eStats.GEMS_COLLECTED, eStatType.PREVIOUS_RUN_STAT) ?? 0;
             ui.ShowPage(gems <= 0 ? cPage.ePage.SHARE_CHARACTER_UNLOCK : cPage.ePage.RESULTS_SCREEN_SUCCESS);
-            Main.AnalyticsManager.LogGameEnd(true, score);
+            Main.AnalyticsManager?.LogGameEnd(true, score);
             return;
         }
 
@@ -80,7 +80,7 @@ public partial class cGameManager
 
         Main.GoldenRunManager.GoldenRunWon();
         ui.ShowPage(cPage.ePage.GOLDEN_RUN_REWARD);
-        Main.AnalyticsManager.LogGoldenGameEnd(true);
+        Main.AnalyticsManager?.LogGoldenGameEnd(true);
     }
 
     public void ShowResultsFailed(int score)
@@ -106,7 +106,7 @@ public partial class cGameManager
 
             Main.GoldenRunManager.m_IsActive = false;
             StartInterstitialState(eInterstitialState.GOLD_LOST);
-            Main.AnalyticsManager.LogGoldenGameEnd(false);
+            Main.AnalyticsManager?.LogGoldenGameEnd(false);
         }
         else
         {
@@ -116,7 +116,7 @@ public partial class cGameManager
             }
 
             Main.UIManager?.ShowPage(cPage.ePage.RESULTS_SCREEN_FAILED);
-            Main.AnalyticsManager.LogGameEnd(false, score);
+            Main.AnalyticsManager?.LogGameEnd(false, score);
         }
 
         audio?.StopAmbient();

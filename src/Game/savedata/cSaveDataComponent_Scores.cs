@@ -54,7 +54,7 @@ public sealed class cSaveDataComponent_Scores : cSaveDataComponent
         Record.m_HighestLevel = me.GetPlayerGameData().GetHighestLevel();
     }
 
-    protected internal override void FileNotFound() => Main.AnalyticsManager.FlagNewUser();
+    protected internal override void FileNotFound() => cAnalyticsManager.FlagNewUser();
 
     protected internal override void AfterLoad()
     {

@@ -9,7 +9,10 @@ public partial class cButton
     public const string PREFS_KEY_RUNS_PER_SESSION = "prefs_key_runs_per_session";
 
     /// <summary>Bound to the button's click; the back key and the continue offer's time-out call it too.</summary>
-    public void ButtonPressed()
+    public void ButtonPressed() => Press(m_Button);
+
+    /// <summary>A press of a button with <paramref name="id"/>: ignored under an advert, with the button sound.</summary>
+    public static void Press(eButton id)
     {
         if (AdFrameworkManager.IsActive)
         {
@@ -18,7 +21,7 @@ public partial class cButton
 
         Main.AudioManager?.TryPlaySound(cAudioManager.eSound.BUTTON_PRESS, 0f, true);
         Main.InputManager?.ResetInput();
-        RunAction(m_Button);
+        RunAction(id);
     }
 
     public static void RunAction(eButton id)
@@ -35,7 +38,7 @@ public partial class cButton
                 RestartAfterResults();
                 break;
             case eButton.CLOSE_ADS:
-                Main.AnalyticsManager.LogAdvertRemovalScreen(cAnalyticsEvents.eAdvertRemoval.Enable);
+                Main.AnalyticsManager?.LogAdvertRemovalScreen(cAnalyticsEvents.eAdvertRemoval.Enable);
                 AdFrameworkManager.ShowInterstitial("Retry");
                 StartState(cGameManager.eState.TITLE_SCREEN_MENU_AFTER_ADS);
                 ui?.HidePage(cPage.ePage.SHOW_ADS);
@@ -116,7 +119,7 @@ public partial class cButton
 
                 Title();
                 ui?.HidePage(cPage.ePage.ALLOW_NOTIFICATIONS_SCREEN);
-                Main.AnalyticsManager.LogAllowNotificationsResponse(allow ? "accept" : "decline");
+                Main.AnalyticsManager?.LogAllowNotificationsResponse(allow ? "accept" : "decline");
                 break;
             case eButton.FB_LIKE_BUTTON:
                 SetPlayerSetting(ePlayerSettings.PLAYER_HAS_LIKED_FB_PAGE, true);
@@ -128,7 +131,7 @@ public partial class cButton
                     break;
                 }
 
-                Main.AnalyticsManager.LogContinueRunScreen(cAnalyticsEvents.eContinueRun.Stop_Run);
+                Main.AnalyticsManager?.LogContinueRunScreen(cAnalyticsEvents.eContinueRun.Stop_Run);
                 StartState(cGameManager.eState.RESULTS_SCREEN_FAILED);
                 ui?.HidePage(cPage.ePage.CONTINUE_WITH_VIDEO);
                 Main.ContinueScreen?.PressedNoContinue();
@@ -217,7 +220,7 @@ public partial class cButton
                 break;
             case eButton.GOLDEN_RUN_UNLOCKED_OK:
                 ui?.HidePage(cPage.ePage.GOLDEN_RUN_UNLOCKED_SCREEN);
-                Main.AnalyticsManager.LogFTUEGoldenRun();
+                Main.AnalyticsManager?.LogFTUEGoldenRun();
                 break;
             case eButton.CHARACTER_UNLOCK_GO_HOME:
                 Main.CharacterUnlockScreen?.GoHome();

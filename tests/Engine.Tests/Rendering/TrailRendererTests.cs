@@ -75,6 +75,12 @@ public sealed class TrailRendererTests : IDisposable
         Assert.Equal(14 / 30f, oldest.Age, 3);
         Assert.Equal(1 - (14 / 30f), oldest.Width, 3);
         Assert.True(oldest.Color.R < 0.6f);
+
+        // A display shows the same trail thinner: both ends scale, the colours do not.
+        trail.WidthMultiplier = 0.5f;
+        Assert.Equal(0.5f, trail.GetPoint(trail.PointCount - 1).Width, 4);
+        Assert.Equal((1 - (14 / 30f)) * 0.5f, trail.GetPoint(0).Width, 3);
+        Assert.Equal(Color.White, trail.GetPoint(trail.PointCount - 1).Color);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Gridrun.Game.Tests.Analytics;
 namespace Gridrun.Game.Tests.Carousels;
 
 /// <summary>The character carousel: hints, buying, the video unlock and the celebration, through the assembled page.</summary>
@@ -84,7 +85,7 @@ public sealed class CharacterCarouselTests : CarouselFixture
         Assert.True(cItemStore.Owns(IdAt(2)));
         Assert.False(cItemStore.Owns(IdAt(3)));
         Assert.False(UI.IsPageActive(cPage.ePage.VIDEO_LOADING) && !UI.IsTransitioning());
-        Assert.Contains(Main.AnalyticsManager!.m_LoggedEvents, e => e.StartsWith("vid_char_unlock:played", StringComparison.Ordinal));
+        Assert.True(AnalyticsFiles.Has(Host, "vid_char_unlock", ("s_video_played", "played")));
     }
 
     [Fact]
@@ -98,6 +99,6 @@ public sealed class CharacterCarouselTests : CarouselFixture
         adverts.Finish();
         Host.Step(3);
         Assert.False(cItemStore.Owns(IdAt(2)));
-        Assert.Contains(Main.AnalyticsManager!.m_LoggedEvents, e => e.StartsWith("vid_char_unlock:incomplete", StringComparison.Ordinal));
+        Assert.True(AnalyticsFiles.Has(Host, "vid_char_unlock", ("s_video_played", "incomplete")));
     }
 }

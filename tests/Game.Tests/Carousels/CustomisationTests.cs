@@ -1,3 +1,4 @@
+using Gridrun.Game.Tests.Analytics;
 namespace Gridrun.Game.Tests.Carousels;
 
 /// <summary>The customisation page's tabs, badges and equip choices, as the player reaches them.</summary>
@@ -51,7 +52,7 @@ public sealed class CustomisationTests : CarouselFixture
         TapButton(cPage.ePage.CHARACTER_SELECT, "SelectButton");
 
         Assert.Equal(RowId(tab, row), Main.SaveDataComponentPlennStore!.GetCategorySelection(Category(tab)));
-        Assert.Contains(Main.AnalyticsManager!.m_LoggedEvents, e => e.StartsWith("equip_cosmetic", StringComparison.Ordinal));
+        Assert.NotEmpty(AnalyticsFiles.Events(Host, "equip_cosmetic"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Gridrun.Game.Tests.Analytics;
 using Gridrun.Engine;
 using Gridrun.Engine.UI;
 using Gridrun.Game.Tests.Flow;
@@ -144,7 +145,7 @@ public sealed class GoldenRunScreenTests : FlowFixture
         Assert.Equal(!starts, UI.IsPageActive(cPage.ePage.GOLDEN_RUN_POPUP));
         Assert.False(UI.IsPageActive(cPage.ePage.VIDEO_LOADING));
         Assert.Equal(started, ToUtc(Player.m_GoldenRunDate));
-        Assert.Equal(starts ? "vid_golden_run:video:popup:played" : null, Main.AnalyticsManager?.m_LoggedEvents.LastOrDefault(e => e.StartsWith("vid_golden_run", StringComparison.Ordinal)));
+        Assert.Equal(starts, AnalyticsFiles.Events(Host, "vid_golden_run").LastOrDefault()?.Has(("s_choice", "video"), ("s_location", "popup"), ("s_video_played", "played")) ?? false);
     }
 
     [Fact]

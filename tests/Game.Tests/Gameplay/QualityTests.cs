@@ -45,14 +45,13 @@ public sealed class QualityTests : GameFixture
     }
 
     [Fact]
-    public void Analytics_operations_on_a_missing_manager_do_nothing()
+    public void A_tutorial_stage_reached_while_its_sink_is_off_is_neither_sent_nor_stored()
     {
-        Assert.Null(Main.AnalyticsManager);
-        Main.AnalyticsManager.LogFTUE(cAnalyticsManager.eFTUEStage.SWIPE_RIGHT);
-
         var manager = new GameObject("Analytics").AddComponent<cAnalyticsManager>();
-        Main.AnalyticsManager.LogFTUE(cAnalyticsManager.eFTUEStage.SWIPE_LEFT);
-        Assert.Equal([cAnalyticsManager.eFTUEStage.SWIPE_LEFT], manager.m_LoggedFTUE);
+        Assert.Same(manager, Main.AnalyticsManager);
+        Assert.False(manager.FirebaseAnalyticsEnabled);
+        Main.AnalyticsManager?.LogFTUE(cAnalyticsManager.eFTUEStage.SWIPE_LEFT);
+        Assert.False(PlayerPrefs.HasKey(cAnalyticsManager.PREFS_ANALYTICS_FTUE_STAGE));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Gridrun.Game.Tests.Analytics;
 using Gridrun.Engine;
 using Gridrun.Game.Tests.Flow;
 using Gridrun.Platform;
@@ -86,7 +87,7 @@ public sealed class AchievementScoreRecordTests : FlowFixture
     public void A_fresh_install_flags_a_new_user_and_a_lower_stored_best_never_lowers_mine()
     {
         Load(signedIn: false);
-        Assert.Contains("new_user", Main.AnalyticsManager!.m_LoggedEvents);
+        Assert.Equal(QuennetManager.BuildVersion, PlayerPrefs.GetString(cAnalyticsManager.PLAYER_ORIGINAL_VERSION_KEY));
         Me.SetHighscore(120, cGameManager.LEADERBOARD_MAIN, -1, -1);
         Main.SaveDataManager!.SaveGame();
         Main.SaveDataManager.FlushSaves();

@@ -706,7 +706,7 @@ public partial class cCharacterController : Component, ITweakable
         Main.UIManager.HidePage(cPage.ePage.TUTORIAL_MOVE);
         Main.ObstaclesManager.PauseObstacles(false);
         SetState(eState.RUNNING);
-        Main.AnalyticsManager.LogFTUE(m_TutorialStage == 1 ? cAnalyticsManager.eFTUEStage.SWIPE_RIGHT : cAnalyticsManager.eFTUEStage.SWIPE_LEFT);
+        Main.AnalyticsManager?.LogFTUE(m_TutorialStage == 1 ? cAnalyticsManager.eFTUEStage.SWIPE_RIGHT : cAnalyticsManager.eFTUEStage.SWIPE_LEFT);
         if (m_TutorialStage <= 1)
         {
             return m_bTutorialActive;

@@ -139,7 +139,7 @@ public class cEndZoneKickoff : Component
             cRunnerPlayerRecord.Current.SetHasCompletedTutorial(KICK_TUTORIAL, true);
             Main.UIManager.HidePage(cPage.ePage.TUTORIAL_KICK);
             m_bTutorialActive = false;
-            Main.AnalyticsManager.LogFTUE(cAnalyticsManager.eFTUEStage.TAP_TO_KICK);
+            Main.AnalyticsManager?.LogFTUE(cAnalyticsManager.eFTUEStage.TAP_TO_KICK);
         }
 
         return true;

@@ -198,7 +198,7 @@ public class cBallSelectScreen : cBaseScrollSelectScreen
             return;
         }
 
-        Main.AnalyticsManager.LogEquipCosmetic("ball", Main.PlennStoreManager?.GetItemName(m_SelectedItemId, false) ?? m_SelectedItemId);
+        Main.AnalyticsManager?.LogEquipCosmetic("ball", Main.PlennStoreManager?.GetItemName(m_SelectedItemId, false) ?? m_SelectedItemId);
         Main.BallManager?.EquipBall(m_SelectedItemId);
     }
 }

@@ -414,7 +414,7 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
         }
         else if (refused)
         {
-            Main.AnalyticsManager.LogCharacterUnlockVideo(cRewardedVideoOffer.FAILED, VideoName(id));
+            Main.AnalyticsManager?.LogCharacterUnlockVideo(cRewardedVideoOffer.FAILED, VideoName(id));
         }
     }
 
@@ -427,11 +427,11 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
         {
             Main.CharacterManager?.GiveCharacterForFree(id, VIDEO_REASON);
             RefreshElement(id, true);
-            Main.AnalyticsManager.LogCharacterUnlockVideo(cRewardedVideoOffer.PLAYED, name);
+            Main.AnalyticsManager?.LogCharacterUnlockVideo(cRewardedVideoOffer.PLAYED, name);
         }
         else
         {
-            Main.AnalyticsManager.LogCharacterUnlockVideo(cRewardedVideoOffer.INCOMPLETE, name);
+            Main.AnalyticsManager?.LogCharacterUnlockVideo(cRewardedVideoOffer.INCOMPLETE, name);
         }
     }
 
@@ -473,7 +473,7 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
             return;
         }
 
-        Main.AnalyticsManager.LogEquipCosmetic("character", VideoName(m_SelectedItemId));
+        Main.AnalyticsManager?.LogEquipCosmetic("character", VideoName(m_SelectedItemId));
         Main.CharacterManager?.EquipCharacter(m_SelectedItemId);
     }
 
@@ -481,7 +481,7 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
     {
         if (m_SelectedItemId.Length > 0)
         {
-            Main.AnalyticsManager.LogEquipCosmetic("character", Main.PlennStoreManager?.GetItemName(m_SelectedItemId, false) ?? m_SelectedItemId);
+            Main.AnalyticsManager?.LogEquipCosmetic("character", Main.PlennStoreManager?.GetItemName(m_SelectedItemId, false) ?? m_SelectedItemId);
             Main.CharacterManager?.EquipCharacter(m_SelectedItemId);
         }
     }

@@ -114,8 +114,9 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
                 model.Transform.LocalPosition = Vector3.Zero;
                 model.Transform.LocalRotation = Quaternion.Identity;
                 model.Transform.LocalScale = Vector3.One;
-                model.GetComponentsInChildren(trails, includeInactive: true);
-                foreach (var r in model.GetComponentsInChildren<Renderer>(includeInactive: true))
+                AddRider(rows[i], holder);
+                holder.GameObject.GetComponentsInChildren(trails, includeInactive: true);
+                foreach (var r in holder.GameObject.GetComponentsInChildren<Renderer>(includeInactive: true))
                 {
                     if (r is not TrailRenderer)
                     {
@@ -143,6 +144,40 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
         m_nScrollItemCount = m_Trails.Count;
         m_YAngles = new float[m_nScrollItemCount];
         Array.Fill(m_YAngles, m_fBaseYRotation);
+    }
+
+    /// <summary>How far from the ball the live ribbon circles, in the holder's units, and how fast.</summary>
+    public float m_RiderRadius = 0.3f;
+    public float m_RiderSpeed = 270f;
+
+    /// <summary>
+    /// The ribbon the runner's ball draws, on a spark circling the ball, so the trail is seen live;
+    /// its widths are what the carousel's width multiplier scales.
+    /// </summary>
+    private void AddRider(cBallTrailItem row, Transform holder)
+    {
+        if (row.m_TrailBallModel is not { } recipe)
+        {
+            return;
+        }
+
+        var rider = new GameObject("Rider", holder);
+        rider.Transform.LocalPosition = new Vector3(m_RiderRadius, 0f, 0f);
+        rider.AddComponent<cSimpleRotator>(r =>
+        {
+            r.m_RotationAxis = cSimpleRotator.AxisSelection.Z;
+            r.m_Origin = new Vector3(-m_RiderRadius, 0f, 0f);
+            r.m_Speed = m_RiderSpeed;
+        });
+        var ribbon = recipe.Create(rider.Transform);
+        ribbon.Transform.LocalPosition = Vector3.Zero;
+        ribbon.Transform.LocalRotation = Quaternion.Identity;
+        ribbon.Transform.LocalScale = Vector3.One;
+        foreach (var t in ribbon.GetComponentsInChildren<TrailRenderer>(includeInactive: true))
+        {
+            t.Time = 0.3f;
+            t.Enabled = true;
+        }
     }
 
     /// <summary>Put a fresh copy of the equipped ball on every trail.</summary>
@@ -317,7 +352,7 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
             return;
         }
 
-        Main.AnalyticsManager.LogEquipCosmetic("trail", Main.PlennStoreManager?.GetItemName(m_SelectedItemId, false) ?? m_SelectedItemId);
+        Main.AnalyticsManager?.LogEquipCosmetic("trail", Main.PlennStoreManager?.GetItemName(m_SelectedItemId, false) ?? m_SelectedItemId);
         Main.BallTrailManager?.EquipBallTrail(m_SelectedItemId);
     }
 }

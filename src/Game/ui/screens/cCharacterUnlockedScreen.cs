@@ -477,7 +477,7 @@ public class cCharacterUnlockedScreen : Component, IAwake
                 UnlockCharacter();
             }
 
-            Main.AnalyticsManager.LogVideoCharacterAvailable(character, "video", "main", amount > 0 ? cRewardedVideoOffer.PLAYED : cRewardedVideoOffer.INCOMPLETE);
+            Main.AnalyticsManager?.LogVideoCharacterAvailable(character, "video", "main", amount > 0 ? cRewardedVideoOffer.PLAYED : cRewardedVideoOffer.INCOMPLETE);
         }
 
         if (m_SeasonWon && m_PitchRenderer.Count > 0 && m_IsPitchUnlock && m_SeasonObjects.Count > 0)
@@ -710,7 +710,7 @@ public class cCharacterUnlockedScreen : Component, IAwake
         }
         else if (refused)
         {
-            Main.AnalyticsManager.LogVideoCharacterAvailable(GetAvailableCharacterForTelemetry(), "video", "main", cRewardedVideoOffer.FAILED);
+            Main.AnalyticsManager?.LogVideoCharacterAvailable(GetAvailableCharacterForTelemetry(), "video", "main", cRewardedVideoOffer.FAILED);
         }
     }
 
@@ -737,7 +737,7 @@ public class cCharacterUnlockedScreen : Component, IAwake
             enough = "yes";
         }
 
-        Main.AnalyticsManager.LogVideoCharacterAvailable(character, "gems", "main", m_Offer.DeclineOutcome, "s_enough_gems=" + enough);
+        Main.AnalyticsManager?.LogVideoCharacterAvailable(character, "gems", "main", m_Offer.DeclineOutcome, "s_enough_gems=" + enough);
     }
 
     public void NoThanks()
@@ -747,10 +747,10 @@ public class cCharacterUnlockedScreen : Component, IAwake
             return;
         }
 
-        Main.AnalyticsManager.LogFTUE(cAnalyticsManager.eFTUEStage.CONTINUE);
+        Main.AnalyticsManager?.LogFTUE(cAnalyticsManager.eFTUEStage.CONTINUE);
         if (!m_UnlockedOnEntry)
         {
-            Main.AnalyticsManager.LogVideoCharacterAvailable(GetAvailableCharacterForTelemetry(), "decline", "main", m_Offer.DeclineOutcome);
+            Main.AnalyticsManager?.LogVideoCharacterAvailable(GetAvailableCharacterForTelemetry(), "decline", "main", m_Offer.DeclineOutcome);
         }
 
         var index = CurrentOpponentIndex();

@@ -93,14 +93,14 @@ public class cContinueScreen : Component, IAwake
         {
             if (amount > 0 && !m_ExitTriggered && !m_Continued)
             {
-                Main.AnalyticsManager.LogContinueRunScreen(cAnalyticsEvents.eContinueRun.Watch_Video);
+                Main.AnalyticsManager?.LogContinueRunScreen(cAnalyticsEvents.eContinueRun.Watch_Video);
                 cRunnerPlayerRecord.Current.IncreaseRunStat(eStats.VIDEO_CONTINUE, 1f);
                 ContinueGame();
-                Main.AnalyticsManager.LogVideoContinue("video", Location, cRewardedVideoOffer.PLAYED);
+                Main.AnalyticsManager?.LogVideoContinue("video", Location, cRewardedVideoOffer.PLAYED);
             }
             else
             {
-                Main.AnalyticsManager.LogVideoContinue("decline", Location, cRewardedVideoOffer.INCOMPLETE);
+                Main.AnalyticsManager?.LogVideoContinue("decline", Location, cRewardedVideoOffer.INCOMPLETE);
             }
         }
 
@@ -161,7 +161,7 @@ public class cContinueScreen : Component, IAwake
         }
         else if (refused)
         {
-            Main.AnalyticsManager.LogVideoContinue("video", Location, cRewardedVideoOffer.FAILED);
+            Main.AnalyticsManager?.LogVideoContinue("video", Location, cRewardedVideoOffer.FAILED);
         }
     }
 
@@ -176,11 +176,11 @@ public class cContinueScreen : Component, IAwake
         store.AddCurrency(cPlennStoreCatalog.CURRENCY_GEMS, -m_ContinueCost);
         ContinueGame();
         m_DidPurchaseWithGems = true;
-        Main.AnalyticsManager.LogVideoContinue("gems", Location, m_Offer.m_WasAvailable ? cRewardedVideoOffer.DECLINED : cRewardedVideoOffer.UNAVAILABLE, "s_enough_gems=yes");
+        Main.AnalyticsManager?.LogVideoContinue("gems", Location, m_Offer.m_WasAvailable ? cRewardedVideoOffer.DECLINED : cRewardedVideoOffer.UNAVAILABLE, "s_enough_gems=yes");
     }
 
     public void PressedNoContinue() =>
-        Main.AnalyticsManager.LogVideoContinue("decline", Location, m_Offer.DeclineOutcome);
+        Main.AnalyticsManager?.LogVideoContinue("decline", Location, m_Offer.DeclineOutcome);
 
     public void ContinueGame()
     {

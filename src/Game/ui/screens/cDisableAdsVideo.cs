@@ -22,7 +22,7 @@ public class cDisableAdsVideo : Component
         }
 
         AdFrameworkInterface.SetInterstitialBlockTime(amount * 60);
-        Main.AnalyticsManager.LogAdvertRemovalScreen(cAnalyticsEvents.eAdvertRemoval.Video);
+        Main.AnalyticsManager?.LogAdvertRemovalScreen(cAnalyticsEvents.eAdvertRemoval.Video);
         Main.GameManager?.StartState(cGameManager.eState.TITLE_SCREEN_MENU);
         Main.UIManager?.HidePage(cPage.ePage.SHOW_ADS);
     }

@@ -50,12 +50,12 @@ public class cDoubleRewardScreen : Component, IAwake
         {
             Main.PlennStoreManager?.GiveCurrencyForFree(cPlennStoreCatalog.CURRENCY_GEMS, PreviousGems(), DOUBLED_REASON);
             Main.AudioManager?.TryPlaySound(cAudioManager.eSound.PICKUP);
-            Main.AnalyticsManager.LogVideoGameEnd("video", "game_won", cRewardedVideoOffer.PLAYED);
+            Main.AnalyticsManager?.LogVideoGameEnd("video", "game_won", cRewardedVideoOffer.PLAYED);
             CarryOn();
         }
         else
         {
-            Main.AnalyticsManager.LogVideoGameEnd("video", "game_won", cRewardedVideoOffer.INCOMPLETE);
+            Main.AnalyticsManager?.LogVideoGameEnd("video", "game_won", cRewardedVideoOffer.INCOMPLETE);
         }
     }
 
@@ -63,7 +63,7 @@ public class cDoubleRewardScreen : Component, IAwake
     {
         if (!m_Done && !m_Offer.Attempt(out var refused) && refused)
         {
-            Main.AnalyticsManager.LogVideoGameEnd("video", "game_won", cRewardedVideoOffer.FAILED);
+            Main.AnalyticsManager?.LogVideoGameEnd("video", "game_won", cRewardedVideoOffer.FAILED);
         }
     }
 
@@ -75,7 +75,7 @@ public class cDoubleRewardScreen : Component, IAwake
             return;
         }
 
-        Main.AnalyticsManager.LogVideoGameEnd("decline", "game_won", m_Offer.DeclineOutcome);
+        Main.AnalyticsManager?.LogVideoGameEnd("decline", "game_won", m_Offer.DeclineOutcome);
         CarryOn();
     }
 

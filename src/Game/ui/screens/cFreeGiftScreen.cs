@@ -228,7 +228,7 @@ public class cFreeGiftScreen : Component
         }
         else if (refused)
         {
-            Main.AnalyticsManager.LogVideoFreeGift(m_NumItemsToGive, OfferName, "video", cRewardedVideoOffer.FAILED);
+            Main.AnalyticsManager?.LogVideoFreeGift(m_NumItemsToGive, OfferName, "video", cRewardedVideoOffer.FAILED);
         }
     }
 
@@ -428,7 +428,7 @@ public class cFreeGiftScreen : Component
         {
             m_State = eState.WAIT_FOR_PLAYER_TO_EXIT_SCREEN;
             m_StateTimer = 10f;
-            Main.AnalyticsManager.LogVideoFreeGift(m_NumItemsToGive, OfferName, "video", cRewardedVideoOffer.INCOMPLETE);
+            Main.AnalyticsManager?.LogVideoFreeGift(m_NumItemsToGive, OfferName, "video", cRewardedVideoOffer.INCOMPLETE);
             return;
         }
 
@@ -439,7 +439,7 @@ public class cFreeGiftScreen : Component
         var flying = IsGemGift ? extra : 0;
         cGemsText.SetDeferredGems(flying);
         Main.PlennStoreManager?.GiveCurrencyForFree(m_ItemIdToGive, extra, EXTRA_REASON);
-        Main.AnalyticsManager.LogVideoFreeGift(m_NumItemsToGive, OfferName, "video", cRewardedVideoOffer.PLAYED);
+        Main.AnalyticsManager?.LogVideoFreeGift(m_NumItemsToGive, OfferName, "video", cRewardedVideoOffer.PLAYED);
         StartFlight(flying);
     }
 
@@ -448,12 +448,12 @@ public class cFreeGiftScreen : Component
         var analytics = Main.AnalyticsManager;
         if (!m_DidAttempt)
         {
-            analytics.LogVideoFreeGift(m_NumItemsToGive, OfferName, "decline", m_OfferedVideo ? cRewardedVideoOffer.DECLINED : cRewardedVideoOffer.UNAVAILABLE);
+            analytics?.LogVideoFreeGift(m_NumItemsToGive, OfferName, "decline", m_OfferedVideo ? cRewardedVideoOffer.DECLINED : cRewardedVideoOffer.UNAVAILABLE);
         }
 
         if (IsGemGift)
         {
-            analytics.LogFreeGiftGems(m_Doubled ? m_NumItemsToGive * m_RewardMultiplier : m_NumItemsToGive);
+            analytics?.LogFreeGiftGems(m_Doubled ? m_NumItemsToGive * m_RewardMultiplier : m_NumItemsToGive);
         }
     }
 

@@ -66,12 +66,12 @@ public class cGameOverScreen : Component, IAwake
             var gems = Main.SaveDataComponentPlayer?.GetSaveData().GetStatAsInt(eStats.GEMS_COLLECTED, eStatType.PREVIOUS_RUN_STAT) ?? 0;
             Main.PlennStoreManager?.GiveCurrencyForFree(cPlennStoreCatalog.CURRENCY_GEMS, gems, cDoubleRewardScreen.DOUBLED_REASON);
             Main.AudioManager?.TryPlaySound(cAudioManager.eSound.PICKUP);
-            Main.AnalyticsManager.LogVideoGameEnd("video", "game_over", cRewardedVideoOffer.PLAYED);
+            Main.AnalyticsManager?.LogVideoGameEnd("video", "game_over", cRewardedVideoOffer.PLAYED);
             CarryOn();
         }
         else
         {
-            Main.AnalyticsManager.LogVideoGameEnd("video", "game_over", cRewardedVideoOffer.INCOMPLETE);
+            Main.AnalyticsManager?.LogVideoGameEnd("video", "game_over", cRewardedVideoOffer.INCOMPLETE);
         }
     }
 
@@ -79,7 +79,7 @@ public class cGameOverScreen : Component, IAwake
     {
         if (!m_Done && !m_Offer.Attempt(out var refused) && refused)
         {
-            Main.AnalyticsManager.LogVideoGameEnd("video", "game_over", cRewardedVideoOffer.FAILED);
+            Main.AnalyticsManager?.LogVideoGameEnd("video", "game_over", cRewardedVideoOffer.FAILED);
         }
     }
 
@@ -91,7 +91,7 @@ public class cGameOverScreen : Component, IAwake
             return;
         }
 
-        Main.AnalyticsManager.LogVideoGameEnd("decline", "game_over", m_Offer.DeclineOutcome);
+        Main.AnalyticsManager?.LogVideoGameEnd("decline", "game_over", m_Offer.DeclineOutcome);
         CarryOn();
     }
 

@@ -90,7 +90,7 @@ public class cGoldenRunPopupScreen : Component, IAwake
 
         if (m_Offer.TryResolve(out var amount) && amount > 0)
         {
-            Main.AnalyticsManager.LogVideoGoldenRun("video", Location, cRewardedVideoOffer.PLAYED);
+            Main.AnalyticsManager?.LogVideoGoldenRun("video", Location, cRewardedVideoOffer.PLAYED);
             Play();
             return;
         }
@@ -127,7 +127,7 @@ public class cGoldenRunPopupScreen : Component, IAwake
         }
 
         var outcome = m_DidAttempt ? cRewardedVideoOffer.INCOMPLETE : m_Offer.m_WasAvailable ? cRewardedVideoOffer.DECLINED : cRewardedVideoOffer.UNAVAILABLE;
-        Main.AnalyticsManager.LogVideoGoldenRun("decline", Location, outcome);
+        Main.AnalyticsManager?.LogVideoGoldenRun("decline", Location, outcome);
         Main.UIManager?.HidePage(cPage.ePage.GOLDEN_RUN_POPUP);
         Main.GameManager?.StartState(cGameManager.eState.TITLE_SCREEN_MENU);
     }

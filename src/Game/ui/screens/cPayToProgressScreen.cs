@@ -67,7 +67,7 @@ public class cPayToProgressScreen : Component
                 Main.CharacterUnlockScreen?.UnlockCharacter();
             }
 
-            Main.AnalyticsManager.LogVideoCharacterAvailable(character, "video", "gems", amount > 0 ? cRewardedVideoOffer.PLAYED : cRewardedVideoOffer.INCOMPLETE);
+            Main.AnalyticsManager?.LogVideoCharacterAvailable(character, "video", "gems", amount > 0 ? cRewardedVideoOffer.PLAYED : cRewardedVideoOffer.INCOMPLETE);
         }
 
         if (!m_Offer.IsIdle || PurchaseWaiting)
@@ -103,7 +103,7 @@ public class cPayToProgressScreen : Component
 
         Main.UIManager?.HidePage(cPage.ePage.PAY_TO_PROGRESS_SCREEN);
         Main.CharacterUnlockScreen?.UnlockCharacter();
-        Main.AnalyticsManager.LogVideoCharacterAvailable(Telemetry, "iap", "gems", m_Offer.DeclineOutcome);
+        Main.AnalyticsManager?.LogVideoCharacterAvailable(Telemetry, "iap", "gems", m_Offer.DeclineOutcome);
         m_bWaitingForPurchase = false;
     }
 
@@ -114,7 +114,7 @@ public class cPayToProgressScreen : Component
             return;
         }
 
-        Main.AnalyticsManager.LogVideoCharacterAvailable(Telemetry, "iap", "gems", m_Offer.DeclineOutcome);
+        Main.AnalyticsManager?.LogVideoCharacterAvailable(Telemetry, "iap", "gems", m_Offer.DeclineOutcome);
         m_bWaitingForPurchase = false;
     }
 
@@ -127,7 +127,7 @@ public class cPayToProgressScreen : Component
 
         if (!m_Offer.Attempt(out var refused) && refused)
         {
-            Main.AnalyticsManager.LogVideoCharacterAvailable(Telemetry, "video", "gems", cRewardedVideoOffer.FAILED);
+            Main.AnalyticsManager?.LogVideoCharacterAvailable(Telemetry, "video", "gems", cRewardedVideoOffer.FAILED);
         }
     }
 
@@ -139,7 +139,7 @@ public class cPayToProgressScreen : Component
             return;
         }
 
-        Main.AnalyticsManager.LogVideoCharacterAvailable(Telemetry, "decline", "gems", m_Offer.DeclineOutcome);
+        Main.AnalyticsManager?.LogVideoCharacterAvailable(Telemetry, "decline", "gems", m_Offer.DeclineOutcome);
         Main.UIManager?.HidePage(cPage.ePage.PAY_TO_PROGRESS_SCREEN);
     }
 

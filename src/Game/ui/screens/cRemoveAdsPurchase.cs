@@ -21,7 +21,7 @@ public class cRemoveAdsPurchase : cStoreItemIAP
     public override void After_PurchaseSuccess()
     {
         cOfferPurchase.SetWaiting(false);
-        Main.AnalyticsManager.LogAdvertRemovalScreen(cAnalyticsEvents.eAdvertRemoval.IAP);
+        Main.AnalyticsManager?.LogAdvertRemovalScreen(cAnalyticsEvents.eAdvertRemoval.IAP);
         if (Main.GameManager is { m_State: cGameManager.eState.RESULTS_SCREEN_FAILED })
         {
             GameObject.SetActive(false);

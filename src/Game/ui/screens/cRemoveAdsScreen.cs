@@ -74,11 +74,11 @@ public class cRemoveAdsScreen : Component, IAwake
             {
                 AdFrameworkInterface.SetInterstitialBlockTime(AdFrameworkInterface.GetRewardForNonPremiumCurrency(AD_LOCATION) * 60);
                 Leave(showAdvert: false);
-                Main.AnalyticsManager.LogVideoDisableAds("video", cRewardedVideoOffer.PLAYED);
+                Main.AnalyticsManager?.LogVideoDisableAds("video", cRewardedVideoOffer.PLAYED);
             }
             else
             {
-                Main.AnalyticsManager.LogVideoDisableAds("video", cRewardedVideoOffer.INCOMPLETE);
+                Main.AnalyticsManager?.LogVideoDisableAds("video", cRewardedVideoOffer.INCOMPLETE);
             }
         }
 
@@ -110,14 +110,14 @@ public class cRemoveAdsScreen : Component, IAwake
 
     public void OnPurchaseSuccess(string strItemID)
     {
-        Main.AnalyticsManager.LogVideoDisableAds("iap", m_Offer.m_WasAvailable ? cRewardedVideoOffer.DECLINED : cRewardedVideoOffer.UNAVAILABLE);
+        Main.AnalyticsManager?.LogVideoDisableAds("iap", m_Offer.m_WasAvailable ? cRewardedVideoOffer.DECLINED : cRewardedVideoOffer.UNAVAILABLE);
         m_PurchaseAttempted = false;
         Leave(showAdvert: false);
     }
 
     public void OnPurchaseFailed()
     {
-        Main.AnalyticsManager.LogVideoDisableAds("iap", m_Offer.m_WasAvailable ? cRewardedVideoOffer.DECLINED : cRewardedVideoOffer.UNAVAILABLE);
+        Main.AnalyticsManager?.LogVideoDisableAds("iap", m_Offer.m_WasAvailable ? cRewardedVideoOffer.DECLINED : cRewardedVideoOffer.UNAVAILABLE);
         m_PurchaseAttempted = false;
     }
 
@@ -130,7 +130,7 @@ public class cRemoveAdsScreen : Component, IAwake
 
         if (!m_Offer.Attempt(out var refused) && refused)
         {
-            Main.AnalyticsManager.LogVideoDisableAds("video", cRewardedVideoOffer.FAILED);
+            Main.AnalyticsManager?.LogVideoDisableAds("video", cRewardedVideoOffer.FAILED);
         }
     }
 
@@ -142,7 +142,7 @@ public class cRemoveAdsScreen : Component, IAwake
             return;
         }
 
-        Main.AnalyticsManager.LogVideoDisableAds("decline", m_Offer.DeclineOutcome);
+        Main.AnalyticsManager?.LogVideoDisableAds("decline", m_Offer.DeclineOutcome);
 
         // In an advert break the break's advert follows once the page is gone.
         Leave(showAdvert: !m_UserTriggered);

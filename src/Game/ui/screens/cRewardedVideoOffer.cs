@@ -71,7 +71,7 @@ public sealed class cRewardedVideoOffer
         }
 
         refused = true;
-        Main.AnalyticsManager.LogVideoUnavailable(m_AdLocation);
+        Main.AnalyticsManager?.LogVideoUnavailable(m_AdLocation);
         if (Main.PlennApp is { } app && Main.TweakablesManager is { } t)
         {
             app.ShowNativeAlert(PlennApp.eNativeMessageType.NATIVE_MESSAGE_STANDARD, t.m_UnavailableMessageTitle, t.m_UnavailableMessageBody, t.m_UnavailableMessageButton);

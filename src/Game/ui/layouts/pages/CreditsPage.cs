@@ -10,6 +10,8 @@ internal static class CreditsPage
         var page = ui.Page("CreditsPage", cPage.ePage.CREDITS_SCREEN, PageMotion.Pop, dim: true);
         var size = new Vector2(540f, 620f);
         var panel = ui.Popup(page, "CREDITS", "Made by the " + GameInfo.Title + " team\non an engine of its own.", size);
+        var year = PanelText(panel, "Year", "\u00A9 " + cBuildYearSubstitution.TOKEN + " " + GameInfo.Title, new Vector2(0f, -60f), new Vector2(480f, 50f), BODY_SIZE);
+        year.GameObject.AddComponent<cBuildYearSubstitution>();
         ui.Button(panel, "CloseButton", cButton.eButton.CREDITS_SCREEN_LEAVE, "CLOSE", UiColours.Close, Centre, new Vector2(0f, Row(size.Y, 0)), backKey: true);
     }
 }

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Gridrun.Engine;
+using Gridrun.Engine.UI;
+using static Gridrun.Game.cSaveDataComponent_Player;
+
+namespace Gridrun.Game;
+
+/// <summary>The best score: the local player's "Main" high score, or the run's score when it beats it.</summary>
+public class cDisplayHighScore : Component
+{
+    public Text? m_Text;
+    public string m_LeaderboardName = "Main";
+
+    protected override void OnEnable()
+    {
+        var component = Main.SaveDataComponentPlayer;
+        if (component?.GetSaveData() is not { } record)
+        {
+            Debug.LogError("Player Save Data cant be found (" + GameObject.Name + ")");
+            return;
+        }
+
+        m_Text ??= GetComponent<Text>();
+        if (m_Text is null)
+        {
+            Debug.LogError("Can't find Text Component (" + GameObject.Name + ")");
+            return;
+        }
+
+        // The local "Main" board's best is the player's own high score.
+        var best = Math.Max(record.GetStatAsInt(eStats.PLAYER_SCORE, eStatType.RUN_STAT), record.m_HighScore);
+        m_Text.Value = best.ToString(CultureInfo.InvariantCulture);
+    }
+}
