@@ -13,6 +13,7 @@ public delegate void SafeAreaChangedHandler(SafeAreaInsets safeArea);
 /// safe area with its change event, store and share links, the share sheet, the installed-app
 /// test, packaged files and a few device values.
 /// </summary>
+[AdditionalIOSFrameworkDependency("LinkPresentation", weak: true)]
 public static class PlatformUtils
 {
     /// <summary>The maker's web site, used when an app identifier is blank.</summary>

@@ -78,4 +78,64 @@ public sealed class StatusWidgetTests : FlowFixture
         Assert.DoesNotContain(cBuildYearSubstitution.TOKEN, year, StringComparison.Ordinal);
         Assert.NotEmpty(QuennetManager.BuildYear);
     }
+
+    [Fact]
+    public void The_title_marks_players_while_an_unlocked_item_is_not_yet_seen()
+    {
+        LoadGame(p => p.SetHasCompletedTutorial(0, true));
+        StepUntilSettled();
+        var marker = UI.TryGetPage(cPage.ePage.TITLE_SCREEN)!.Transform.FindDeep("NewMarker")!.GameObject;
+        Assert.False(marker.ActiveSelf);
+        Main.SaveDataPlayer.SetBallUnlocked(3);
+        Host.Step(35);
+        Assert.True(marker.ActiveSelf);
+        Main.SaveDataPlayer.SetBallSeenIfUnlocked(3);
+        Host.Step(35);
+        Assert.False(marker.ActiveSelf);
+    }
+
+    private cZorvikBowlDay MakeDay(cZorvikBowlDay.eDay day)
+    {
+        var panel = new GameObject("Day", Main.UIManager.Transform) { Layer = cGlobalData.Layer_UI };
+        panel.SetActive(false);
+        var images = new Image?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            images[i] = new GameObject("Trophy" + i, panel.Transform).AddComponent<Image>();
+        }
+
+        var widget = panel.AddComponent<cZorvikBowlDay>(d =>
+        {
+            d.m_Day = day;
+            d.m_Trophy = images;
+        });
+        panel.SetActive(true);
+        return widget;
+    }
+
+    [Fact]
+    public void A_past_days_trophies_show_at_once_and_todays_newest_fades_in_after_a_wait()
+    {
+        LoadGame();
+        Player.m_nDailyPlayTrophiesDay = 1;
+        Player.m_TrophyUnlocked[0] = 3;
+        Player.m_TrophyUnlocked[1] = 2;
+        var past = MakeDay(cZorvikBowlDay.eDay.DAY_1);
+        var today = MakeDay(cZorvikBowlDay.eDay.DAY_2);
+        Host.Step();
+        Assert.True(past.HasFinished());
+        Assert.Equal(Color.White, past.m_Trophy[2]!.Color);
+
+        // Trophy 0 was won earlier today and shows; trophy 1 is the newest; trophy 2 is still to win.
+        Assert.Equal(Color.White, today.m_Trophy[0]!.Color);
+        Assert.Equal(today.m_LockedTrophyColor, today.m_Trophy[1]!.Color);
+        Host.Step(15);
+        Assert.Equal(today.m_LockedTrophyColor, today.m_Trophy[1]!.Color);
+        Host.Step(15);
+        Assert.NotEqual(today.m_LockedTrophyColor, today.m_Trophy[1]!.Color);
+        Host.Step(20);
+        Assert.Equal(Color.White, today.m_Trophy[1]!.Color);
+        Assert.Equal(today.m_LockedTrophyColor, today.m_Trophy[2]!.Color);
+        Assert.False(today.HasFinished());
+    }
 }

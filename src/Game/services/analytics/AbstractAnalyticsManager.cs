@@ -36,6 +36,8 @@ public abstract class AbstractAnalyticsManager : Component, IConsentListener
     public const string GAME_KEY_SETTING = "gameanalytics.gamekey";
     public const string SECRET_KEY_SETTING = "gameanalytics.secretkey";
 
+    public const int MAX_HELD_PURCHASES = 100;
+
     public static readonly TimeSpan MinimumStopInterval = TimeSpan.FromSeconds(60);
 
     public static readonly long[] TimeBounds =
@@ -312,6 +314,12 @@ public abstract class AbstractAnalyticsManager : Component, IConsentListener
         }
         else
         {
+            // Held in memory only until the SDK starts: an SDK that never starts must not grow this for ever.
+            if (m_HeldPurchases.Count >= MAX_HELD_PURCHASES)
+            {
+                m_HeldPurchases.RemoveAt(0);
+            }
+
             m_HeldPurchases.Add(purchase);
         }
     }

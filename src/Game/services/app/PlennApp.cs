@@ -6,6 +6,8 @@ namespace Gridrun.Game;
 /// The app shell: native alerts, update prompts and sharing. For now it keeps its registry slot,
 /// logs the one-button alert the screens ask for, and has no screen edges to protect.
 /// </summary>
+[AdditionalIOSLibraryDependency("sqlite3")]
+[AdditionalIOSApplicationTargetFlag("OTHER_LDFLAGS", "-ObjC")]
 public class PlennApp : Component
 {
     public enum eNativeMessageType

@@ -9,6 +9,7 @@ namespace Gridrun.Game;
 /// order they registered. The state is static: the component only receives the platform's
 /// engine messages and the frame callbacks.
 /// </summary>
+[AdditionalIOSFrameworkDependency("AppTrackingTransparency", weak: true)]
 public class PrivacyHelper : Component
 {
     public const string OBJECT_NAME = "PrivacyHelper";

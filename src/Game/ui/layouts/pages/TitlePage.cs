@@ -52,7 +52,15 @@ internal static class TitlePage
         {
             var x = (i - 1.5f) * 146f;
             var (caption, id, icon, colour) = doors[i];
-            ui.Button(f, caption + "Button", id, string.Empty, colour, Bottom, new Vector2(x, 190f), new Vector2(124f, 116f), icon);
+            var door = ui.Button(f, caption + "Button", id, string.Empty, colour, Bottom, new Vector2(x, 190f), new Vector2(124f, 116f), icon);
+            if (id == cButton.eButton.CHARACTER_SELECT_ENTER)
+            {
+                // Something unlocked and not yet looked at waits on the customisation page.
+                var marker = ui.Icon(door.Transform, "NewMarker", IconKind.Star, Centre, new Vector2(52f, 48f), 44f, UiColours.Gold).GameObject;
+                marker.SetActive(false);
+                door.GameObject.AddComponent<cNewPitchExclamation>(n => n.m_ExclamationMarker = marker);
+            }
+
             Label(f, caption + "Caption", caption, Bottom, new Vector2(x, 110f), new Vector2(150f, 40f), 26f);
         }
 
