@@ -6,7 +6,7 @@ namespace Gridrun.Desktop;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--safe-area T,B,L,R]
+        Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--safe-area T,B,L,R] [--consent-required]
                [--content-root HOST[:PORT][/PATH]] [--content-cert FILE.pem] [--backend-check]
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG before quitting
@@ -14,6 +14,7 @@ internal sealed record DesktopOptions
           --debug              offer the debug tools (settings, DEBUG)
           --debug-log          also write debug lines (haptic patterns and the like) to the log
           --safe-area T,B,L,R  act as a phone with cutouts: insets in pixels (top, bottom, left, right)
+          --consent-required   act as a region with consent rules: the privacy options form asks first
           --content-root ROOT  fetch remote content from https://ROOT/ (a download root as the server's config lists them)
           --content-cert FILE  trust this PEM certificate for the content root's host, besides the system's roots
           --backend-check      show the window backend's check scene instead of the game
@@ -42,6 +43,9 @@ internal sealed record DesktopOptions
 
     public bool DebugLog { get; init; }
 
+    /// <summary>Consent rules apply: the consent platform asks the player with its options form.</summary>
+    public bool ConsentRequired { get; init; }
+
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
         options = new DesktopOptions();
@@ -62,6 +66,9 @@ internal sealed record DesktopOptions
                     continue;
                 case "--debug-log":
                     options = options with { DebugLog = true };
+                    continue;
+                case "--consent-required":
+                    options = options with { ConsentRequired = true };
                     continue;
                 case "--frames" or "--screenshot" or "--data-dir" or "--safe-area" or "--content-root" or "--content-cert":
                     break;

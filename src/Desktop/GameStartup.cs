@@ -22,6 +22,13 @@ internal static class GameStartup
         AudioContent.Register(resources, audible);
         GameScenes.Register(world);
 
+        // Consent is asked in the window where rules apply (--consent-required) and kept in the data folder.
+        PrivacyHelper.CMPHelper = new Gridrun.Platform.DesktopConsentPlatform(
+            PrivacyHelper.OBJECT_NAME,
+            options.ConsentRequired,
+            new Gridrun.Platform.WindowConsentForm(),
+            world.Services.Folders?.PersistentPath(Gridrun.Platform.DesktopConsentPlatform.FileName));
+
         // Money purchases are confirmed in the window; nothing is charged.
         StoreHooks.Payments = new Gridrun.Platform.DesktopPaymentPlatform(() => world.Messages, new Gridrun.Platform.WindowPurchaseDialog());
 

@@ -1,4 +1,5 @@
 using Gridrun.Engine.UI;
+using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace Gridrun.Engine.Raylib;
@@ -15,6 +16,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly WorldShader _shader;
     private readonly WorldRenderer _world;
     private readonly UiDrawListPainter _ui;
+    private readonly RaylibScreenReader _screenReader = new();
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -76,6 +78,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         _ui.DrawBatches(list, null);
+
+        if (world.Rendering.WantsFrameDrawn)
+        {
+            Rlgl.DrawRenderBatchActive();
+            world.Rendering.RaiseFrameDrawn(_screenReader);
+        }
 
         if (_screenshotPath is { } path)
         {

@@ -6,10 +6,23 @@ public interface IRenderer
     void Render(World world);
 }
 
-/// <summary>Headless runs draw nothing.</summary>
+/// <summary>Headless runs draw nothing; a capture of their screen is blank.</summary>
 public sealed class NullRenderer : IRenderer
 {
-    public void Render(World world) { }
+    private BlankScreenReader? _blank;
+
+    public void Render(World world)
+    {
+        if (world.Rendering.WantsFrameDrawn)
+        {
+            if (_blank is null || !ReferenceEquals(_blank.Screen, world.Services.Screen))
+            {
+                _blank = new BlankScreenReader(world.Services.Screen);
+            }
+
+            world.Rendering.RaiseFrameDrawn(_blank);
+        }
+    }
 }
 
 /// <summary>

@@ -195,6 +195,14 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
+    /// <summary>Raised once the frame is drawn and before it is shown, with the screen to read (a capture).</summary>
+    public event Action<IScreenReader>? FrameDrawn;
+
+    /// <summary>Someone wants to read this frame: the backend calls <see cref="RaiseFrameDrawn"/>.</summary>
+    public bool WantsFrameDrawn => FrameDrawn is not null;
+
+    public void RaiseFrameDrawn(IScreenReader screen) => FrameDrawn?.Invoke(screen);
+
     public IReadOnlyList<Light> Lights => _lights;
 
     /// <summary>Bumped on every add or remove so a backend can re-sort lazily.</summary>

@@ -116,6 +116,7 @@ public static partial class Main
         OnlineTimeManagement.ResetForTests();
         AdFrameworkManager.ResetForTests();
         PrivacyHelper.ResetForTests();
+        PlennApp.ResetForTests();
         AbstractSocialPlayManager.ResetForTests();
         Gridrun.Platform.OverlayUi.ResetForTests();
         GameServices.ResetForTests();

@@ -69,6 +69,7 @@ public static class UiSceneBuilder
         // Far from the pitch and seeing only the interface layer, drawn over the run camera.
         var go = new GameObject(cUIManager.UI_CAMERA_NAME) { Layer = cGlobalData.Layer_UI };
         go.Transform.Position = new Vector3(0f, -500f, -100f);
+        go.AddComponent<cScreenShotHelper>();
         return go.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;

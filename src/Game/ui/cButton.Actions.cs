@@ -168,6 +168,10 @@ public partial class cButton
             case eButton.SHOW_PRIVACY_POLICY:
                 PrivacyHelper.PerformPrivacyButtonAction();
                 break;
+            case eButton.SHARE:
+            case eButton.SHARE_CHARACTER_SHARE:
+                ui?.m_UICamera?.GetComponent<cScreenShotHelper>()?.TakeScreenshot(id);
+                break;
             case eButton.DEBUG_ADVERTS:
                 AdFrameworkInterface.ShowNetworkStatus();
                 break;
@@ -256,7 +260,7 @@ public partial class cButton
                 break;
 
             // Wired to services that do not exist on this build yet: the sign-in, leaderboards,
-            // achievements, sharing, the social page, consent, cross-promotion and advert debug.
+            // achievements, the social page and cross-promotion.
             default:
                 break;
         }

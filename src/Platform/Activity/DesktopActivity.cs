@@ -94,6 +94,20 @@ public sealed class DesktopActivity : IPlayerActivity
 
         var saved = SaveSharedPicture(args[2]);
         Log?.Info($"Activity: showShareSheet title \"{args[0]}\", subject \"{args[1]}\", url \"{args[3]}\", picture {saved ?? "none"}");
+        if (saved is not null)
+        {
+            // The text goes beside the picture, and the player is told where both are.
+            var text = Path.ChangeExtension(saved, ".txt");
+            try
+            {
+                AtomicFile.WriteAllText(text, $"{args[0]}\n{args[3]}\n");
+                DesktopToast.Show($"Shared: the picture and its text are saved in {saved} and {Path.GetFileName(text)}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log?.Exception(ex, "saving the shared text");
+            }
+        }
     }
 
     public bool HasLaunchIntentForPackage(string identifier)

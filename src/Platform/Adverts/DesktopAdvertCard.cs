@@ -29,6 +29,8 @@ public sealed class DesktopAdvertCard : Component
     private float _elapsed;
     private bool _closing;
     private bool _closed;
+    private int _shownLeft = -1;
+    private bool _shownClosable;
 
     public Kind CardKind { get; private set; }
 
@@ -58,6 +60,7 @@ public sealed class DesktopAdvertCard : Component
             c.Seconds = seconds;
         });
         card.Build(library.Options.GameTitle);
+        card.TakeBackKey();
         return card;
     }
 
@@ -142,8 +145,10 @@ public sealed class DesktopAdvertCard : Component
             _progress.AnchorMax = new Vector2(Seconds <= 0f ? 1f : Math.Clamp(_elapsed / Seconds, 0f, 1f), 1f);
         }
 
-        if (_countdown is not null)
+        if (_countdown is not null && (left != _shownLeft || Closable != _shownClosable))
         {
+            _shownLeft = left;
+            _shownClosable = Closable;
             var text = CardKind == Kind.Interstitial
                 ? (Closable ? string.Empty : "Close in " + left)
                 : (Closable ? "Reward earned!" : "Reward in " + left);
@@ -153,6 +158,19 @@ public sealed class DesktopAdvertCard : Component
             }
         }
     }
+
+    /// <summary>The back key closes the card once it may be closed; until then it is swallowed.</summary>
+    private void TakeBackKey() => OverlayUi.RegisterModal(GameObject, () =>
+    {
+        if (Closable)
+        {
+            RequestClose();
+        }
+        else
+        {
+            TakeBackKey();
+        }
+    });
 
     /// <summary>The close, collect or skip button: a skipped video pays nothing.</summary>
     public void RequestClose() => _closing = true;

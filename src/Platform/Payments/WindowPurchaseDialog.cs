@@ -54,6 +54,7 @@ public sealed class WindowPurchaseDialog : IConfirmPurchaseDialog
         OverlayUi.Label(panel.Transform, "Price", price + "  (nothing is charged)", new Vector2(0f, 15f), 26f);
         OverlayUi.Button(panel.Transform, "Buy", "BUY", OverlayUi.Go, new Vector2(-120f, -120f), () => answer(true));
         OverlayUi.Button(panel.Transform, "Cancel", "CANCEL", OverlayUi.Neutral, new Vector2(120f, -120f), () => answer(false));
+        OverlayUi.RegisterModal(root, () => answer(false));
         return root;
     }
 }

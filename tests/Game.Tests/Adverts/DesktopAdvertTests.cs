@@ -103,8 +103,13 @@ public sealed class DesktopAdvertTests : FlowFixture
         Assert.False(CardButton("CloseButton").ActiveSelf);
         Assert.Equal(eState.NEW_INTERSTITIAL_STATE, Game.m_State);
 
+        // The back key is swallowed until the card may be closed, then closes it.
+        Host.Input.KeyPress(Key.Escape);
+        Host.Step(2);
+        Assert.NotNull(Library.Card);
         Host.StepUntil(() => CardButton("CloseButton").ActiveSelf, 30, "the close button");
-        TapOn(CardButton("CloseButton"));
+        Host.Input.KeyPress(Key.Escape);
+        Host.Step(2);
         StepUntilState(eState.TITLE_SCREEN_MENU, 10, "the title");
         Assert.Null(Library.Card);
     }

@@ -9,7 +9,8 @@ public sealed class ProbeLibrary : IDisposable
 {
     public ProbeLibrary()
     {
-        Folder = Path.Combine(Path.GetTempPath(), "gridrun-tests", "probe-" + Guid.NewGuid().ToString("N"));
+        // Beside the test assembly, away from the temporary folders other runs share and clean.
+        Folder = Path.Combine(AppContext.BaseDirectory, "probe-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         var output = Path.Combine(Folder, "lib" + NativeAdFrameworkLibrary.FRAMEWORK_DLL + ".so");
         var source = Path.Combine(AppContext.BaseDirectory, "Adverts", "probe_adverts.c");

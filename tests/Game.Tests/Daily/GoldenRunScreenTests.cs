@@ -173,4 +173,37 @@ public sealed class GoldenRunScreenTests : FlowFixture
         Host.Step(2);
         Assert.Equal(1, Game.m_StateHistory.Count(s => s == eState.TITLE_SCREEN_GAME_START));
     }
+
+    [Fact]
+    public void After_a_lost_golden_run_the_popup_comes_back_counting_down_and_its_decline_is_told_apart()
+    {
+        UseScriptedAdverts();
+        LoadTitle();
+        Main.TweakablesManager.m_bDisablePlayerCollision = false;
+        Runner.UpdateTweakables();
+        TapButton(cPage.ePage.TITLE_SCREEN, "GOLDENButton");
+        TapButton(cPage.ePage.GOLDEN_RUN_POPUP, "PlayButton");
+        StepUntilSettled();
+        Host.Input.Tap(ScreenCentre);
+
+        StepUntilState(eState.CONTINUE_BY_WATCHING_VIDEO_SCREEN, 6000, "a tackle");
+        StepUntilSettled();
+        Host.Input.KeyPress(Key.Escape);
+        Host.StepUntil(() => UI.IsPageActive(cPage.ePage.GOLDEN_RUN_POPUP), 300, "the popup after the break");
+        StepUntilSettled();
+
+        Assert.False(Golden.m_IsActive);
+        Assert.False(cGoldenRunPopupScreen.m_UserTriggered);
+        Assert.Equal("fail", Popup.Location);
+        Assert.Equal(("SkipButton", "-"), (Shown("SkipButton"), Shown("PlayButton")));
+        Assert.Matches("^23:5[0-9]:[0-5][0-9]$", Text(cPage.ePage.GOLDEN_RUN_POPUP, "TimeText"));
+
+        TapButton(cPage.ePage.GOLDEN_RUN_POPUP, "NoThanksButton");
+        Assert.True(AnalyticsFiles.Events(Host, "vid_golden_run")[^1].Has(("s_choice", "decline"), ("s_location", "fail"), ("s_video_played", "declined")));
+
+        // Opened by the player again it is the title's popup.
+        StepUntilSettled();
+        TapButton(cPage.ePage.TITLE_SCREEN, "GOLDENButton");
+        Assert.Equal("popup", Popup.Location);
+    }
 }

@@ -38,14 +38,14 @@ public sealed class PackagedContentTests : IDisposable
     }
 
     [Fact]
-    public void The_advert_configuration_served_and_packaged_is_the_one_built_into_the_game()
+    public void The_advert_configuration_served_and_packaged_is_one_the_advert_library_can_use()
     {
         var sources = ContentBuilder.Load(ContentFolder.RepositorySources);
         var ads = sources.Sets.Single(s => s.Name == cRemoteAdFrameworkData.RemoteDataName);
         Assert.Equal(cRemoteAdFrameworkData.SaveAsFileName, ads.SaveAs);
-        Assert.True(
-            cRemoteAdFrameworkData.ReadPackaged()!.ReplaceLineEndings() == ads.Text.ReplaceLineEndings(),
-            "content/remote/ads.json differs from the game's built-in advert configuration: copy it over and run the content tool (content/remote/README.md).");
+        Assert.True(Gridrun.Platform.DesktopAdConfig.TryParse(ads.Text, out var config, out var error), error);
+        Assert.Contains(cGameManager.BANNER_LOCATION, config.BannerLocations);
+        Assert.Equal(cContinueScreen.AD_CURRENCY, config.VideoLocations[cContinueScreen.AD_LOCATION]);
     }
 
     [Fact]

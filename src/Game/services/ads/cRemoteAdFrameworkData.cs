@@ -4,14 +4,12 @@ namespace Gridrun.Game;
 
 /// <summary>
 /// Hands the remote "ads" set to the advert library, whole and unread, at start and whenever
-/// the set is updated. A set that has never been downloaded starts from the configuration
-/// shipped with the game.
+/// the set is updated. A set that has never been downloaded holds the copy packaged with the game.
 /// </summary>
 public class cRemoteAdFrameworkData : Component
 {
     public const string RemoteDataName = "ads";
     public const string SaveAsFileName = "ads001.dat";
-    public const string PackagedResource = "ads.json";
 
     public delegate void JsonModifier(ref string json);
 
@@ -49,11 +47,6 @@ public class cRemoteAdFrameworkData : Component
             return;
         }
 
-        if (string.IsNullOrEmpty(m_RemoteData.m_DownloadedJson) && ReadPackaged() is { } packaged)
-        {
-            m_RemoteData.SetData(packaged);
-        }
-
         Debug.Log("Registering for remote data callback");
         var before = m_HandedOn;
         cRemoteDataManager.RegisterComponent(OnRemoteDataProcessed, RemoteDataName);
@@ -87,19 +80,5 @@ public class cRemoteAdFrameworkData : Component
         var json = m_RemoteData.m_DownloadedJson;
         OnNewData?.Invoke(ref json);
         AdFrameworkInterface.SetNewData(json);
-    }
-
-    /// <summary>The configuration shipped with the game.</summary>
-    internal static string? ReadPackaged()
-    {
-        using var stream = typeof(cRemoteAdFrameworkData).Assembly.GetManifestResourceStream(PackagedResource);
-        if (stream is null)
-        {
-            Debug.LogError("The packaged advert configuration is missing.");
-            return null;
-        }
-
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 }

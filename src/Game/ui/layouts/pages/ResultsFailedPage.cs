@@ -20,6 +20,7 @@ internal static class ResultsFailedPage
         PanelText(panel, "ScoreCaption", "SCORE", new Vector2(0f, 250f), new Vector2(400f, 40f), 28f);
         var score = PanelText(panel, "Score", "0", new Vector2(0f, 190f), new Vector2(480f, 90f), 84f);
         ui.Icon(panel, "GemIcon", IconKind.Gem, Centre, new Vector2(-150f, 120f), 60f, UiColours.Gem);
+        ui.Button(panel, "ShareButton", cButton.eButton.SHARE, "SHARE", UiColours.Secondary, Centre, new Vector2(200f, 190f), new Vector2(120f, 64f));
         var gems = GemsLine(PanelText(panel, "Gems", "0       Collected", new Vector2(-110f + 195f, 120f), new Vector2(390f, 60f), 34f));
 
         var suggested = BuildSuggestedPurchase(ui, panel);
