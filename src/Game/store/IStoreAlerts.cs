@@ -9,7 +9,7 @@ public interface IStoreAlerts
     void ShowNativeAlert(int messageType, string title, string message, string button);
 }
 
-/// <summary>Until the app shell exists, an alert is only written to the log.</summary>
+/// <summary>Without the app shell in the scene (tests of the store alone), an alert is only written to the log.</summary>
 public sealed class LoggedStoreAlerts : IStoreAlerts
 {
     public bool IsShowingNativeMessage => false;

@@ -69,7 +69,19 @@ public sealed class AppShellTests : FlowFixture
     public void A_suggested_update_opens_the_store_on_ok_and_a_forced_one_on_any_answer(bool forced, string button, int storeOpened)
     {
         Load();
-        App.OnVersionUpdate(forced);
+
+        // The remote data's version thresholds above this build raise the prompt.
+        var remote = cRemoteDataManager.Instance!;
+        if (forced)
+        {
+            remote.SetConfigParameter_KMin(QuennetManager.P4Version + 1);
+        }
+        else
+        {
+            remote.SetConfigParameter_V(QuennetManager.P4Version + 1);
+        }
+
+        remote.ProcessKMinVMin();
         Host.Step();
         Press(button);
         Assert.Equal(storeOpened, _device.OpenedUrls.Count(u => u == PlatformUtils.AppInStoreURL));

@@ -333,4 +333,23 @@ public sealed class DailyManagerTests : GameFixture
         Assert.Equal(0, Player.GetTrophies(0));
         Assert.True(DateTime.TryParse(PlayerPrefs.GetString(cTrophyManager.PREFS_DAILY_PLAY_TROPHIES), CultureInfo.InvariantCulture, out _));
     }
+
+    [Fact]
+    public void A_trophy_that_lands_on_a_blocker_moves_to_the_first_free_lane()
+    {
+        LoadGame();
+        var obstacles = Main.ObstaclesManager;
+        obstacles.m_TrophyLane = cFieldManager.eLane.LEFT_EDGE;
+        var trophy = Main.PickupsManager.m_TrophyObject;
+        Main.PickupsManager.SpawnTrophy(new System.Numerics.Vector3(cObstaclesManager.LaneX(cFieldManager.eLane.LEFT_EDGE), 0f, 40f));
+        var blocker = new GameObject("Blocker") { Layer = cCharacterController.LAYER_TEAM_BLOCKER };
+        blocker.AddComponent<BoxCollider>(c => c.Size = System.Numerics.Vector3.One);
+        blocker.Transform.Position = trophy.Transform.Position + new System.Numerics.Vector3(0f, 0.7f, 0f);
+
+        Host.Step(2);
+
+        Assert.Equal(cFieldManager.eLane.LEFT, obstacles.m_TrophyLane);
+        Assert.Equal(cObstaclesManager.LaneX(cFieldManager.eLane.LEFT), trophy.Transform.Position.X, 3);
+        Assert.Equal(40f, trophy.Transform.Position.Z, 3);
+    }
 }

@@ -11,11 +11,9 @@ public sealed class FBInit : Component
     public const string InitBeforePrivacyKey = "fbinit.beforePrivacy";
     public const string EnableAutoLogAppEventsKey = "fbinit.enablealae";
 
-    private static bool s_Initialised;
+    private static readonly OnceSignal s_InitComplete = new();
     private static bool s_StartRequested;
     private static ConsentListener? s_Listener;
-
-    public static event Action? InitComplete;
 
     public static ISocialSdkClient? Client { get; private set; }
 
@@ -27,17 +25,7 @@ public sealed class FBInit : Component
 
     public static void AddToQuennetManager() => QuennetManager.AddComponentOnStart<FBInit>(OBJECT_NAME);
 
-    public static void WhenInitialised(Action callback)
-    {
-        if (s_Initialised)
-        {
-            callback();
-        }
-        else
-        {
-            InitComplete += callback;
-        }
-    }
+    public static void WhenInitialised(Action callback) => s_InitComplete.WhenDone(callback);
 
     protected override void Awake()
     {
@@ -124,20 +112,17 @@ public sealed class FBInit : Component
             ApplyMobileSettings();
         }
 
-        if (s_Initialised)
+        if (s_InitComplete.IsDone)
         {
             return;
         }
 
-        s_Initialised = true;
         if (QuennetMain.AppLinkOutlet.Connect(RequestAppLink))
         {
             RequestAppLink();
         }
 
-        var complete = InitComplete;
-        InitComplete = null;
-        complete?.Invoke();
+        s_InitComplete.Raise();
     }
 
     private static void RequestAppLink() => Client?.GetAppLink(url =>
@@ -179,7 +164,7 @@ public sealed class FBInit : Component
                 CallFBInit();
             }
 
-            if (s_Initialised)
+            if (s_InitComplete.IsDone)
             {
                 ApplyMobileSettings();
             }
@@ -188,10 +173,9 @@ public sealed class FBInit : Component
 
     internal static void ResetForTests()
     {
-        s_Initialised = false;
+        s_InitComplete.Reset();
         s_StartRequested = false;
         s_Listener = null;
-        InitComplete = null;
         Client = null;
         ClientFactory = null;
     }

@@ -36,9 +36,7 @@ public sealed class FirebaseInit : Component, IConsentListener, IRemoteConfig
     public static readonly int[] AdUserDataPurposes = [1, 7];
     public static readonly int[] AdPersonalizationPurposes = [3, 4];
 
-    private static bool s_Initialised;
-
-    public static event Action? InitComplete;
+    private static readonly OnceSignal s_InitComplete = new();
 
     public static bool SuccessfullyInitialised { get; private set; }
 
@@ -62,17 +60,7 @@ public sealed class FirebaseInit : Component, IConsentListener, IRemoteConfig
     public static void AddToQuennetManager() => QuennetManager.AddComponentOnStart<FirebaseInit>(OBJECT_NAME);
 
     /// <summary>Run now when the dependency check has finished (well or not), otherwise when it does.</summary>
-    public static void WhenInitialised(Action callback)
-    {
-        if (s_Initialised)
-        {
-            callback();
-        }
-        else
-        {
-            InitComplete += callback;
-        }
-    }
+    public static void WhenInitialised(Action callback) => s_InitComplete.WhenDone(callback);
 
     protected override void Awake()
     {
@@ -123,10 +111,7 @@ public sealed class FirebaseInit : Component, IConsentListener, IRemoteConfig
             SuccessfullyInitialised = true;
         }
 
-        s_Initialised = true;
-        var complete = InitComplete;
-        InitComplete = null;
-        complete?.Invoke();
+        s_InitComplete.Raise();
     }
 
     private void InitFirebase()
@@ -371,8 +356,7 @@ public sealed class FirebaseInit : Component, IConsentListener, IRemoteConfig
 
     internal static void ResetForTests()
     {
-        s_Initialised = false;
-        InitComplete = null;
+        s_InitComplete.Reset();
         SuccessfullyInitialised = false;
         Client = null;
         Crashes = null;

@@ -44,10 +44,12 @@ public class PlennApp : Component, IStoreAlerts
         Main.PlennApp = this;
         m_CanAccessOSSettings = true;
         StoreHooks.Alerts = this;
+        cRemoteDataManager.VersionUpdateIndicated += OnVersionUpdate;
     }
 
     protected override void OnDestroy()
     {
+        cRemoteDataManager.VersionUpdateIndicated -= OnVersionUpdate;
         if (ReferenceEquals(StoreHooks.Alerts, this))
         {
             StoreHooks.Alerts = new LoggedStoreAlerts();
