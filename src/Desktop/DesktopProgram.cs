@@ -45,7 +45,7 @@ internal static class DesktopProgram
         var font = RaylibFont.PrepareInBackground(folders.PackagedPath(FontFile));
 
         // Debug lines cost a format and a write each; a player's log goes without them.
-        using var log = new Log(LogLevel.Warning) { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
+        using var log = new Log(LogLevel.Warning) { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info, Clock = new SystemClock() };
         try
         {
             log.OpenFile(folders.LogFile);
@@ -104,7 +104,7 @@ internal static class DesktopProgram
 
         var services = new EngineServices
         {
-            Clock = new SystemClock(),
+            Clock = log.Clock!,
             Log = log,
             InputSource = new RaylibInputSource(),
             Http = http,

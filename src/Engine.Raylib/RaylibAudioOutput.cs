@@ -57,6 +57,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     public static RaylibAudioOutput Open(Log log, int sampleRate = DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(log);
+        if (!SoundCardProbe.HasSoundCard())
+        {
+            log.Warning("No sound card: the game runs silently.");
+            return new RaylibAudioOutput(sampleRate, deviceOpen: false, default, available: false);
+        }
+
         Rl.InitAudioDevice();
         if (!Rl.IsAudioDeviceReady())
         {

@@ -30,6 +30,9 @@ public sealed class Log : IDisposable
     /// <summary>Lines at or above this level go to the console.</summary>
     public LogLevel ConsoleLevel { get; set; }
 
+    /// <summary>When set, each line of the log file starts with this clock's UTC time.</summary>
+    public IClock? Clock { get; set; }
+
     /// <summary>Lines at or above this level go to the log file and the hook.</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
@@ -104,6 +107,11 @@ public sealed class Log : IDisposable
 
             try
             {
+                if (_file is not null && Clock is { } clock)
+                {
+                    _file.Write(clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", System.Globalization.CultureInfo.InvariantCulture));
+                }
+
                 _file?.WriteLine(line);
                 if (level >= LogLevel.Error && stackText.Length > 0)
                 {

@@ -23,6 +23,9 @@ public static class GameWiring
             }
         };
         SaveDataHooks.AdvertPaymentMade = AdFrameworkManager.SetPaymentMade;
+
+        // A purchase's outcome waits until no page is moving.
+        StoreHooks.IsAnyPageTransitioning = static () => Main.UIManager is { } ui && ui.IsAnyPageInTransition();
     }
 
     private static bool PlayerSetting(cSaveDataComponent_Player.ePlayerSettings setting)

@@ -3,8 +3,8 @@ using Gridrun.Engine;
 namespace Gridrun.Game;
 
 /// <summary>
-/// Hides its object, swaps its shader or drops its shadows on the low quality tiers, once at
-/// creation. Needs the quality manager to be created first.
+/// Hides its object, swaps its shader or drops its shadows on the quality tiers below DEFAULT,
+/// once at creation. Needs the quality manager to be created first.
 /// </summary>
 public class cDisableOnQuality : Component
 {
@@ -17,8 +17,9 @@ public class cDisableOnQuality : Component
     {
         var q = Main.QualityManager.m_CurrentQuality;
 
-        // Low end means the two low tiers; the phone tier is the full-quality one.
-        var lowEnd = q is cQualityManager.eQuality.IPHONE_4 or cQualityManager.eQuality.LOW_END;
+        // Every tier but DEFAULT counts as low end, the phone tier the game always runs at included:
+        // an object flagged for low end is off on every phone.
+        var lowEnd = q != cQualityManager.eQuality.DEFAULT;
         if (q == cQualityManager.eQuality.IPHONE_4 && m_bDisableOnIPhone4)
         {
             GameObject.SetActive(false);

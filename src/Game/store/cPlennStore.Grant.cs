@@ -110,8 +110,8 @@ public partial class cPlennStore
     /// </summary>
     private void Complete(cSaveDataComponent_PlennStore record, cPlennStoreItem item, int amount)
     {
+        // The record takes the id off its pending list itself when it hears of the completion.
         var id = item.m_ItemID;
-        record.RemovePendingPurchase(id);
         m_PurchaseInProgress = false;
         Main.SaveDataManager?.SaveGame(record);
         RaisePurchaseCompleted(id, id, amount, false, item.m_Virtual);

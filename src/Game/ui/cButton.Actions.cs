@@ -232,7 +232,11 @@ public partial class cButton
             case eButton.SETTINGS_HAPTICS_TOGGLE:
                 if (PlayerRecord() is { } record)
                 {
-                    SetPlayerSetting(ePlayerSettings.PLAYER_HAS_HAPTIC_DISABLED, !record.GetPlayerSetting(ePlayerSettings.PLAYER_HAS_HAPTIC_DISABLED));
+                    var disabled = !record.GetPlayerSetting(ePlayerSettings.PLAYER_HAS_HAPTIC_DISABLED);
+                    SetPlayerSetting(ePlayerSettings.PLAYER_HAS_HAPTIC_DISABLED, disabled);
+
+                    // The component follows the setting; the setting alone decides what Trigger does.
+                    HapticFeedback.Instance.Enabled = !disabled;
                 }
 
                 break;

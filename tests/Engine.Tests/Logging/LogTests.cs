@@ -38,6 +38,23 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void Each_line_of_the_file_starts_with_the_clocks_utc_time()
+    {
+        var clock = new ManualClock(new DateTime(2026, 12, 29, 13, 20, 16, 250, DateTimeKind.Utc), TimeSpan.FromHours(5));
+        var file = Path.Combine(_dir, "log.txt");
+        using (var log = new Log(LogLevel.Exception + 1) { Clock = clock })
+        {
+            log.OpenFile(file);
+            log.Info("first");
+            clock.Advance(TimeSpan.FromSeconds(61.5));
+            log.Warning("second");
+        }
+
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(["2026-12-29T13:20:16.250Z [Info] first", "2026-12-29T13:21:17.750Z [Warning] second"], lines);
+    }
+
+    [Fact]
     public void Callback_exceptions_are_logged_and_the_frame_goes_on()
     {
         using var host = new HeadlessHost(HeadlessHost.CreateServices(rethrow: false));

@@ -157,22 +157,21 @@ public sealed class AudioMusicTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Music_the_game_stopped_stays_stopped_when_music_is_switched_on(bool fadeOut)
+    public void Switching_music_on_replays_the_current_music_even_after_the_game_stopped_it(bool fadeOut)
     {
         var m = _kit.Manager();
         m.PlayMusic(eMusic.MAIN_MUSIC);
         _kit.Host.Step(30);
         m.StopMusic(fadeOut, 0.8f, true);
         _kit.Host.Step(30);
+        Assert.All(m.m_MusicSource, s => Assert.False(s.IsPlaying));
 
         m.ToggleMusicGlobal(false);
         m.ToggleMusicGlobal(true);
         _kit.Host.Step(30);
 
-        Assert.All(m.m_MusicSource, s => Assert.False(s.IsPlaying));
-
-        m.PlayMusic(eMusic.MAIN_MUSIC);
         Assert.True(Sounding(m));
+        Assert.Equal(eMusic.MAIN_MUSIC, m.m_CurrentMusic);
     }
 
     [Fact]

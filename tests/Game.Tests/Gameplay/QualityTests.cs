@@ -19,11 +19,11 @@ public sealed class QualityTests : GameFixture
     }
 
     [Theory]
-    [InlineData(cQualityManager.eQuality.ANDROID, true)]
+    [InlineData(cQualityManager.eQuality.ANDROID, false)]
     [InlineData(cQualityManager.eQuality.DEFAULT, true)]
     [InlineData(cQualityManager.eQuality.LOW_END, false)]
     [InlineData(cQualityManager.eQuality.IPHONE_4, false)]
-    public void Low_end_flags_act_only_on_the_low_tiers(cQualityManager.eQuality quality, bool kept)
+    public void Low_end_flags_act_on_every_tier_but_the_default_one(cQualityManager.eQuality quality, bool kept)
     {
         var (go, renderer) = Flagged(quality, lowEnd: true, shadows: true);
 

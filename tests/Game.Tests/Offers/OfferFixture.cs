@@ -45,6 +45,10 @@ public abstract class OfferFixture : FlowFixture
         Host.StepUntil(() => Dialog.HasOpenRequest, 30, "the payment dialog");
         Dialog.AnswerOpen(confirm);
         Host.Step(5);
+
+        // The outcome waits for pages to stop moving, then may move pages itself.
+        Host.StepUntil(() => !Main.PlennStoreManager.IsAnyPurchaseInProgress(), 150, "the purchase outcome");
+        Host.Step();
         StepUntilSettled();
     }
 }

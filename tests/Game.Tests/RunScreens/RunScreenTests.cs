@@ -112,4 +112,49 @@ public sealed class RunScreenTests : FlowFixture
         Assert.True(left >= iconRight, $"the count starts at {left}, inside the icon ending at {iconRight}");
         Assert.True(right <= panel.Rect.XMax, $"the line ends at {right}, past the panel's edge {panel.Rect.XMax}");
     }
+
+    [Fact]
+    public void The_offer_screens_poll_polls_at_once_then_every_half_second_and_never_while_a_video_is_pending()
+    {
+        var adverts = UseScriptedAdverts();
+        Load(null);
+        var offer = new cRewardedVideoOffer("ContinueGame", "ContinueGame");
+        const float dt = 1f / 30f;
+        offer.Reset();
+        Assert.True(offer.PollEvery(dt));
+        Assert.True(offer.m_IsAvailable);
+
+        // A change is seen only at the next poll, half a second on.
+        adverts.VideosAvailable = false;
+        var polls = new List<int>();
+        for (var frame = 1; frame <= 45; frame++)
+        {
+            if (offer.PollEvery(dt))
+            {
+                polls.Add(frame);
+            }
+
+            Assert.Equal(frame <= 15, offer.m_IsAvailable);
+        }
+
+        Assert.Equal([16, 32], polls);
+
+        // While a requested video is pending nothing is asked.
+        adverts.VideosAvailable = true;
+        offer.m_Attempted = true;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Assert.False(offer.PollEvery(dt));
+        }
+
+        Assert.False(offer.m_IsAvailable);
+    }
+
+    [Fact]
+    public void The_continue_pages_video_button_carries_its_marker()
+    {
+        Load(null);
+        var page = UI.TryGetPage(cPage.ePage.CONTINUE_WITH_VIDEO)!.Transform;
+        Assert.NotNull(page.FindDeep("VideoButton")!.GameObject.GetComponent<cContinueVideoAd>());
+    }
 }

@@ -207,6 +207,18 @@ public sealed class PurchaseFlowTests : StoreFixture
     }
 
     [Fact]
+    public void A_completed_purchase_takes_only_its_own_pending_entry_off_the_list()
+    {
+        StartGame();
+        GiveGems(25);
+
+        // An older pending entry of the same id, left from a purchase the app never heard back on.
+        Record.GetSaveData().m_PlennStorePendingPurchases.Add("ball_log");
+        StepUntilDone(Buy("ball_log"));
+        Assert.Equal(["ball_log"], Record.GetSaveData().m_PlennStorePendingPurchases);
+    }
+
+    [Fact]
     public void A_page_stuck_in_transition_holds_the_grant_only_for_a_bounded_time()
     {
         StartGame();

@@ -32,7 +32,6 @@ public sealed partial class cAudioManager
         var info = m_MusicClipInfo[music];
         var clip = m_Musiclips[(int)music];
         m_CurrentMusic = music;
-        m_bMusicStoppedByGame = false;
         if (!bFade)
         {
             if (m_bMusicEnabled && a.Clip is not null)
@@ -97,7 +96,6 @@ public sealed partial class cAudioManager
             return;
         }
 
-        m_bMusicStoppedByGame = true;
         m_fCurrentMusicFadeTime = fFadeOutTime;
         var a = CurrentMusicSource;
         if (bFadeOut)

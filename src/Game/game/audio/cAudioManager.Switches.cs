@@ -25,8 +25,8 @@ public sealed partial class cAudioManager
 
         if (enabled)
         {
-            // Music the game stopped stays stopped; only music that was playing comes back.
-            if (m_CurrentMusic != eMusic.NOT_SET && !m_bMusicStoppedByGame)
+            // The current music comes back, also after the game stopped it (a run's start).
+            if (m_CurrentMusic != eMusic.NOT_SET)
             {
                 PlayMusic(m_CurrentMusic);
             }

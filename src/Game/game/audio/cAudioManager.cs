@@ -134,9 +134,6 @@ public sealed partial class cAudioManager : Component
     public sQueue m_BatchQueue;
     public readonly List<sQueue> m_MusicQueue = new(4);
 
-    /// <summary>Set when the game stopped the music, so switching music on does not bring it back.</summary>
-    public bool m_bMusicStoppedByGame;
-
     private bool m_bReady;
 
     /// <summary>
@@ -172,7 +169,18 @@ public sealed partial class cAudioManager : Component
 
         World.Current!.Scenes.DontDestroyOnLoad(GameObject);
         AdFrameworkManager.AdvertsHaveAudio += AdvertsHaveAudio;
+        cSaveDataManager.OnGameDataLoaded += ApplyPlayerSettings;
         m_bReady = SetUp();
+    }
+
+    /// <summary>
+    /// The player's sound setting: read at the first frame (the loading scene, before any save has
+    /// loaded) and again whenever the saves load, so a setting saved off stays off after a restart.
+    /// </summary>
+    private void ApplyPlayerSettings()
+    {
+        ToggleMusicGlobal(AudioSettingsHooks.IsMusicOn());
+        ToggleSoundsGlobal(AudioSettingsHooks.IsSoundOn());
     }
 
     protected override void Start()
@@ -182,8 +190,7 @@ public sealed partial class cAudioManager : Component
             Debug.LogError("There is no Audio Listener in the scene!");
         }
 
-        ToggleMusicGlobal(AudioSettingsHooks.IsMusicOn());
-        ToggleSoundsGlobal(AudioSettingsHooks.IsSoundOn());
+        ApplyPlayerSettings();
     }
 
     protected override void Update()
@@ -203,6 +210,7 @@ public sealed partial class cAudioManager : Component
     protected override void OnDestroy()
     {
         AdFrameworkManager.AdvertsHaveAudio -= AdvertsHaveAudio;
+        cSaveDataManager.OnGameDataLoaded -= ApplyPlayerSettings;
         if (ReferenceEquals(Main.AudioManager, this))
         {
             Main.AudioManager = null!;

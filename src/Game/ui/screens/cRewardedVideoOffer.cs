@@ -31,12 +31,41 @@ public sealed class cRewardedVideoOffer
     /// <summary>Any poll said available since the last reset.</summary>
     public bool m_WasAvailable;
 
+    /// <summary>Seconds between two polls of the offer screens that do not poll every frame.</summary>
+    public const float POLL_INTERVAL = 0.5f;
+
+    /// <summary>Time since the last timed poll; 1 at a new showing, so the first poll comes at once.</summary>
+    public float m_fPollTimer = 1f;
+
     /// <summary>A screen's page content was enabled: a new showing.</summary>
     public void Reset()
     {
         m_Attempted = false;
         m_IsAvailable = false;
         m_WasAvailable = false;
+        m_fPollTimer = 1f;
+    }
+
+    /// <summary>
+    /// The offer screens' poll: only while no advert is active and no video is pending, and then
+    /// once every <see cref="POLL_INTERVAL"/>. True when it polled (the answer is <see cref="m_IsAvailable"/>).
+    /// </summary>
+    public bool PollEvery(float deltaTime)
+    {
+        if (!IsIdle)
+        {
+            return false;
+        }
+
+        m_fPollTimer += deltaTime;
+        if (m_fPollTimer <= POLL_INTERVAL)
+        {
+            return false;
+        }
+
+        m_fPollTimer = 0f;
+        Poll();
+        return true;
     }
 
     public bool Poll()

@@ -26,6 +26,7 @@ internal static class ContinuePage
 
         // The video and gems buttons belong to the continue screen; each has a greyed twin.
         var video = ui.Button(panel, "VideoButton", cButton.eButton.NO_ID, "WATCH VIDEO", UiColours.Play, Centre, new Vector2(0f, Row(size.Y, 2)), icon: IconKind.Video);
+        video.GameObject.AddComponent<cContinueVideoAd>();
         var noVideo = ui.Button(panel, "DisabledVideoButton", cButton.eButton.NO_ID, "NO VIDEO", UiColours.Neutral, Centre, new Vector2(0f, Row(size.Y, 2)), icon: IconKind.Video);
         var gems = ui.Button(panel, "GemsButton", cButton.eButton.NO_ID, "15", UiColours.Reward, Centre, new Vector2(0f, Row(size.Y, 1)), icon: IconKind.Gem);
         var noGems = ui.Button(panel, "DisabledGemsButton", cButton.eButton.NO_ID, "15", UiColours.Neutral, Centre, new Vector2(0f, Row(size.Y, 1)), icon: IconKind.Gem);
