@@ -83,6 +83,10 @@ public sealed class DesktopHost : EngineHost
         var steadyBytes = 0L;
         var steadyEndBytes = 0L;
         var steadyEndFrame = -1;
+        var steadyCpu = TimeSpan.Zero;
+        var steadyEndCpu = TimeSpan.Zero;
+        var steadyWall = 0.0;
+        var steadyEndWall = 0.0;
         var firstFrame = double.NaN;
         var shotTaken = false;
         var last = wall.Elapsed.TotalSeconds;
@@ -116,6 +120,8 @@ public sealed class DesktopHost : EngineHost
                 // The last frame takes the screenshot and quitting follows: neither is a steady frame.
                 steadyEndBytes = GC.GetAllocatedBytesForCurrentThread();
                 steadyEndFrame = frames;
+                steadyEndCpu = Process.GetCurrentProcess().TotalProcessorTime;
+                steadyEndWall = wall.Elapsed.TotalSeconds;
             }
 
             if (isLast && options.ScreenshotPath is { } shot)
@@ -133,6 +139,8 @@ public sealed class DesktopHost : EngineHost
             if (frames == steadyFrom)
             {
                 steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+                steadyCpu = Process.GetCurrentProcess().TotalProcessorTime;
+                steadyWall = wall.Elapsed.TotalSeconds;
             }
             if (frames == 1)
             {
@@ -152,6 +160,8 @@ public sealed class DesktopHost : EngineHost
         {
             steadyEndBytes = GC.GetAllocatedBytesForCurrentThread();
             steadyEndFrame = frames;
+            steadyEndCpu = Process.GetCurrentProcess().TotalProcessorTime;
+            steadyEndWall = wall.Elapsed.TotalSeconds;
         }
 
         if (options.ScreenshotPath is { } lastShot && !shotTaken)
@@ -169,6 +179,11 @@ public sealed class DesktopHost : EngineHost
         if (steadyFrames > 0)
         {
             log.Info($"Allocated {allocated} bytes on the main thread over the last {steadyFrames} frames.");
+
+            // The whole process (the rasteriser's threads too), start-up left out: what the window costs to keep drawing.
+            var seconds = steadyEndWall - steadyWall;
+            var cpu = (steadyEndCpu - steadyCpu).TotalMilliseconds;
+            log.Info($"Steady frames: {steadyFrames} in {seconds:F2} s, {(seconds > 0 ? steadyFrames / seconds : 0):F1} fps, {cpu / steadyFrames:F1} ms CPU per frame.");
         }
         return stats;
     }
