@@ -144,6 +144,8 @@ public static partial class Main
         SimplerAES.ResetSettings();
         cGemsText.ResetForTests();
         cRemoveAdsScreen.m_UserTriggered = false;
+        cCrossPromoVideoPlayer.ResetForTests();
+        cRemoteCrossPromoData.ResetForTests();
         cGoldenRunPopupScreen.m_UserTriggered = true;
         cGemStaticTarget.ResetForTests();
     }

@@ -119,7 +119,6 @@ public partial class cGameManager : Component
                     RequestBanner();
                 }
 
-                UpdateTitleTap();
                 break;
             case eState.RESULTS_SCREEN_CONTINUE:
                 if (Main.InputManager is { } input && input.IsPressed())
@@ -152,24 +151,6 @@ public partial class cGameManager : Component
             case eState.NEW_INTERSTITIAL_STATE:
                 UpdateInterstitialState();
                 break;
-        }
-    }
-
-    /// <summary>
-    /// Stands in for the title screen's tap band until the title screen is built: a press that is
-    /// neither on a button nor in the screen's top or bottom sixteenth starts the game.
-    /// </summary>
-    private void UpdateTitleTap()
-    {
-        if (Main.InputManager is not { } input || !input.IsPressed(out var x, out var y))
-        {
-            return;
-        }
-
-        if (Gridrun.Engine.UI.EventSystem.Current?.IsPointerOverUi(0) != true && cTapBand.TappedToPlay(null, x, y)
-            && Main.UIManager.IsPageActive(cPage.ePage.TITLE_SCREEN))
-        {
-            StartState(eState.TITLE_SCREEN_GAME_START);
         }
     }
 

@@ -62,6 +62,7 @@ public static class UiSceneBuilder
 
         var privacy = BuildCanvas("PrivacyUI", camera, PRIVACY_LAYER, 0);
         PrivacyPage.Build(new UiBuilder(privacy.Transform));
+        privacy.GameObject.AddComponent<cGDPRPopup>();
     }
 
     private static Camera BuildCamera()

@@ -19,6 +19,10 @@ public sealed class GoldenRunScreenTests : FlowFixture
         {
             p.SetHasCompletedTutorial(0, true);
             p.SetHasCompletedTutorial(cEndZoneKickoff.KICK_TUTORIAL, true);
+
+            // A player who has met the golden run: its button and the gift's are on the title.
+            p.m_NumberOfRunsCompleted = 3;
+            p.SetPlayerSetting(cSaveDataComponent_Player.ePlayerSettings.PLAYER_HAS_UNLOCKED_GOLDEN_RUN, true);
         });
         Main.TweakablesManager.m_bDisablePlayerCollision = true;
         Runner.UpdateTweakables();

@@ -43,6 +43,14 @@ public sealed class WholeSeasonTests : FlowFixture
                 // A won season ends at the title; the next season starts from its tap.
                 StepUntilState(eState.TITLE_SCREEN_MENU, 60, "the title after the season");
                 StepUntilSettled();
+
+                // More than two runs: the title announces the golden run once, and the tap waits for it.
+                Host.StepUntil(() => UI.IsPageActive(cPage.ePage.GOLDEN_RUN_UNLOCKED_SCREEN), 30, "the golden run's notice");
+                Host.Input.Tap(ScreenCentre);
+                Host.Step(3);
+                Assert.Equal(eState.TITLE_SCREEN_MENU, Game.m_State);
+                TapButton(cPage.ePage.GOLDEN_RUN_UNLOCKED_SCREEN, "OkButton");
+                StepUntilSettled();
                 Host.Input.Tap(ScreenCentre);
             }
 

@@ -72,6 +72,9 @@ public abstract class GameFixture : IDisposable
         Host.LoadScene(GameScenes.LOADING_SCENE);
         Host.StepUntil(() => Main.GameManager is not null, 60, "main scene built");
         Host.Step();
+
+        // The title takes no tap while it fades in, as on the phone.
+        Host.StepUntil(() => Main.UIManager is null || !Main.UIManager.IsTransitioning(), 60, "the title shown");
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public sealed class ResultsUpsellTests : OfferFixture
         {
             p.m_NumberOfRunsCompleted = runsBefore;
             p.m_HighScore = best;
+
+            // The title behind would otherwise announce the golden run over the results.
+            p.SetPlayerSetting(ePlayerSettings.PLAYER_HAS_UNLOCKED_GOLDEN_RUN, true);
         });
         // The best the leaderboard knows, as the scores file would have restored it.
         SocialPlay.Manager!.Me!.SetHighscore(best, cGameManager.LEADERBOARD_MAIN, -1, -1);

@@ -823,7 +823,8 @@ public class cCharacterUnlockedScreen : Component, IAwake
     }
 
     private static bool HasNewItems() =>
-        Player is { } p && (p.HasAnyCharacterBeenUnlockedAndNotSeen() || p.HasAnyBallBeenUnlockedAndNotSeen() || p.HasAnyTrailBeenUnlockedAndNotSeen());
+        (Player is { } p && (p.HasAnyCharacterBeenUnlockedAndNotSeen() || p.HasAnyBallBeenUnlockedAndNotSeen() || p.HasAnyTrailBeenUnlockedAndNotSeen()))
+        || (cTitleCTAItems.GoldenRunReady() && (Player?.GetNumberOfCompletedRuns() ?? 0) > 2);
 
     private static void SetText(Text? text, string value)
     {

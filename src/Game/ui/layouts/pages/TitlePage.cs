@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridrun.Engine;
+using Gridrun.Engine.UI;
 using Gridrun.Game.Content;
 using static Gridrun.Game.UiBuilder;
 
@@ -22,15 +23,17 @@ internal static class TitlePage
             cPage.ePage.PRE_SEASON_SCREEN,
         ]);
 
-        ui.Button(f, "RemoveAdsButton", cButton.eButton.TITLE_SCREEN_REMOVE_ADS, "NO ADS", UiColours.Close, TopLeft, new Vector2(110f, -70f), new Vector2(180f, 90f));
-        ui.Button(f, "BuyGemsButton", cButton.eButton.TITLE_SCREEN_BUY_GEMS, "+", UiColours.Reward, TopRight, new Vector2(-100f, -70f), new Vector2(160f, 90f), IconKind.Gem);
+        var removeAds = ui.Button(f, "RemoveAdsButton", cButton.eButton.TITLE_SCREEN_REMOVE_ADS, "NO ADS", UiColours.Close, TopLeft, new Vector2(110f, -70f), new Vector2(180f, 90f));
+        var buyGems = ui.Button(f, "BuyGemsButton", cButton.eButton.TITLE_SCREEN_BUY_GEMS, "X0", UiColours.Reward, TopRight, new Vector2(-110f, -70f), new Vector2(180f, 90f), IconKind.Gem);
 
-        // The keys held, lit one icon per key.
+        // The keys held, lit one icon per key, on a dark strip so they read over the crowd.
+        var keyStrip = ui.Panel(f, "KeyStrip", TopLeft, new Vector2(110f, -150f), new Vector2(190f, 62f), UiColours.Outline with { A = 0.6f });
+        keyStrip.RaycastTarget = false;
         var keys = new GameObject?[3];
         for (var i = 0; i < keys.Length; i++)
         {
-            ui.Icon(f, "KeySlot" + i, IconKind.Key, TopLeft, new Vector2(50f + (i * 56f), -150f), 48f, UiColours.Outline with { A = 0.45f });
-            keys[i] = ui.Icon(f, "Key" + i, IconKind.Key, TopLeft, new Vector2(50f + (i * 56f), -150f), 48f, UiColours.Gold).GameObject;
+            ui.Icon(keyStrip.Transform, "KeySlot" + i, IconKind.Key, Centre, new Vector2((i - 1) * 56f, 0f), 46f, Color.White with { A = 0.25f });
+            keys[i] = ui.Icon(keyStrip.Transform, "Key" + i, IconKind.Key, Centre, new Vector2((i - 1) * 56f, 0f), 46f, UiColours.Gold).GameObject;
         }
 
         page.Content.GameObject.AddComponent<cKeyDisplay>(k => k.m_KeyIcons = keys);
@@ -39,38 +42,112 @@ internal static class TitlePage
         // Tucked under the title, above the end zone's painted word.
         var distance = Label(f, "Distance", string.Empty, Top, new Vector2(0f, -318f), new Vector2(560f, 44f), BODY_SIZE);
         distance.GameObject.AddComponent<cTextUpdater>(t => t.m_TextType = cTextUpdater.eText.TITLE_SCREEN_DISTANCE);
-        Label(f, "TapToPlay", "TAP TO PLAY", Centre, new Vector2(0f, -120f), new Vector2(560f, 90f), 64f);
+        var season = Label(f, "SeasonText", string.Empty, Top, new Vector2(0f, -368f), new Vector2(400f, 50f), 36f, UiColours.Gold);
+        var tapToPlay = Label(f, "TapToPlay", "TAP TO PLAY", Centre, new Vector2(0f, -120f), new Vector2(560f, 90f), 64f);
 
-        (string Caption, cButton.eButton Id, IconKind Icon, Color Colour)[] doors =
-        [
-            ("PLAYERS", cButton.eButton.CHARACTER_SELECT_ENTER, IconKind.Helmet, UiColours.Secondary),
-            ("GOLDEN", cButton.eButton.GOLDEN_RUN, IconKind.Trophy, UiColours.Reward),
-            ("GIFT", cButton.eButton.FREE_GIFT_ENTER, IconKind.Gift, UiColours.Play),
-            ("SETTINGS", cButton.eButton.SETTINGS_SCREEN_ENTER, IconKind.Star, UiColours.Neutral),
-        ];
-        for (var i = 0; i < doors.Length; i++)
+        var players = Door(ui, f, "PLAYERS", cButton.eButton.CHARACTER_SELECT_ENTER, IconKind.Helmet, UiColours.Secondary, 0);
+        var golden = Door(ui, f, "GOLDEN", cButton.eButton.GOLDEN_RUN, IconKind.Trophy, UiColours.Reward, 1);
+        var gift = Door(ui, f, "GIFT", cButton.eButton.FREE_GIFT_ENTER, IconKind.Gift, UiColours.Play, 2);
+        var settings = Door(ui, f, "SETTINGS", cButton.eButton.SETTINGS_SCREEN_ENTER, IconKind.Star, UiColours.Neutral, 3);
+
+        // While the golden run waits, its button is darkened and counts down.
+        var goldenButton = golden.Transform.Find("GOLDENButton")!;
+        var dark = Rect("GoldenDark", goldenButton, Centre, Vector2.Zero, new Vector2(124f, 116f)).GameObject.AddComponent<Image>();
+        dark.Color = UiColours.Outline with { A = 0.55f };
+        dark.RaycastTarget = false;
+        var time = Label(goldenButton, "GoldenTime", string.Empty, Bottom, new Vector2(0f, 24f), new Vector2(124f, 36f), 24f);
+        var characterMarker = Marker(ui, players.Transform.Find("PLAYERSButton")!);
+        var goldenMarker = Marker(ui, goldenButton);
+
+        // Where the gift's wait counts down once the gift is known, in the gift door's place.
+        var giftWait = Rect("GiftWait", f, Bottom, new Vector2(0.5f * 146f, 190f), new Vector2(140f, 60f)).GameObject;
+        var wait = Label(giftWait.Transform, "GiftCountdown", string.Empty, Centre, Vector2.Zero, new Vector2(140f, 60f), 30f);
+
+        var promo = CrossPromoPanel(ui, f);
+
+        page.Content.GameObject.AddComponent<cTitleScreen>(s =>
         {
-            var x = (i - 1.5f) * 146f;
-            var (caption, id, icon, colour) = doors[i];
-            var door = ui.Button(f, caption + "Button", id, string.Empty, colour, Bottom, new Vector2(x, 190f), new Vector2(124f, 116f), icon);
-            if (id == cButton.eButton.CHARACTER_SELECT_ENTER)
-            {
-                // Something unlocked and not yet looked at waits on the customisation page.
-                var marker = ui.Icon(door.Transform, "NewMarker", IconKind.Star, Centre, new Vector2(52f, 48f), 44f, UiColours.Gold).GameObject;
-                marker.SetActive(false);
-                door.GameObject.AddComponent<cNewPitchExclamation>(n => n.m_ExclamationMarker = marker);
-            }
-
-            Label(f, caption + "Caption", caption, Bottom, new Vector2(x, 110f), new Vector2(150f, 40f), 26f);
-        }
+            s.m_GoldenRunButton = golden;
+            s.m_DarkGoldenRunButton = dark.GameObject;
+            s.m_CustomiseButton = players;
+            s.m_FreeGiftHolder = gift;
+            s.m_FreeGiftWaitHolder = giftWait;
+            s.m_RemoveAdsButton = removeAds.GameObject;
+            s.m_BuyGemsButton = buyGems.GameObject;
+            s.m_TutorialDoneOnly = [keyStrip.GameObject];
+            s.m_BuyGemsQuantity = buyGems.Transform.Find("Label")!.GameObject.GetComponent<Text>();
+            s.m_SeasonText = season;
+            s.m_GoldenRunButtonTime = time;
+            s.m_TapToPlayTransform = tapToPlay.RectTransform;
+        });
+        page.Content.GameObject.AddComponent<cTitleCTAItems>(c =>
+        {
+            c.m_CharacterExclamationMarker = characterMarker;
+            c.m_GoldenRunExclamationMarker = goldenMarker;
+        });
+        page.Content.GameObject.AddComponent<cTapToPlay>(t => t.m_ButtonRect =
+        [
+            RectTransform.Of(removeAds.GameObject), RectTransform.Of(buyGems.GameObject), RectTransform.Of(players), RectTransform.Of(golden),
+            RectTransform.Of(gift), RectTransform.Of(settings), RectTransform.Of(promo.Transform.Find("Video")!.GameObject),
+        ]);
 
         // The gift button shows only while a gift is ready; the wait counts down in its place.
-        var giftAt = new Vector2(0.5f * 146f, 190f);
-        var wait = Label(f, "GiftCountdown", string.Empty, Bottom, giftAt, new Vector2(140f, 60f), 30f);
         page.Content.GameObject.AddComponent<cFreeGiftButtonDisplay>(d =>
         {
-            d.m_Button = f.FindDeep("GIFTButton")?.GameObject;
+            d.m_Button = gift.Transform.Find("GIFTButton")!.GameObject;
             d.m_TimeText = wait;
         });
     }
+
+    /// <summary>A door along the bottom: its button and caption in one holder, so both come and go together.</summary>
+    private static GameObject Door(UiBuilder ui, Transform f, string caption, cButton.eButton id, IconKind icon, Color colour, int i)
+    {
+        var x = (i - 1.5f) * 146f;
+        var holder = Rect(caption + "Door", f, Bottom, new Vector2(x, 170f), new Vector2(146f, 170f)).Transform;
+        ui.Button(holder, caption + "Button", id, string.Empty, colour, Centre, new Vector2(0f, 20f), new Vector2(124f, 116f), icon);
+        Label(holder, caption + "Caption", caption, Centre, new Vector2(0f, -60f), new Vector2(150f, 40f), 26f);
+        return holder.GameObject;
+    }
+
+    /// <summary>The "new" marker on a door's corner.</summary>
+    private static GameObject Marker(UiBuilder ui, Transform button)
+    {
+        var marker = ui.Icon(button, "NewMarker", IconKind.Star, TopRight, new Vector2(-4f, -4f), 44f, UiColours.Gold).GameObject;
+        marker.SetActive(false);
+        return marker;
+    }
+
+    /// <summary>The cross-promotion panel: hidden until its player has a video for the title.</summary>
+    private static GameObject CrossPromoPanel(UiBuilder ui, Transform f)
+    {
+        var panel = Rect("CrossPromoPanel", f, Centre, new Vector2(200f, 140f), new Vector2(200f, 300f)).GameObject;
+        var video = Rect("Video", panel.Transform, Centre, Vector2.Zero, new Vector2(200f, 300f)).GameObject;
+        var image = video.AddComponent<RawImage>();
+        video.AddComponent<Button>();
+        video.AddComponent<cButton>();
+        var name = Label(video.Transform, "GameName", string.Empty, Bottom, new Vector2(0f, 20f), new Vector2(200f, 36f), 22f);
+        panel.AddComponent<Animator>(a => a.Controller = s_PromoSteps.Value);
+        panel.AddComponent<cCrossPromoVideoDisplay>(d =>
+        {
+            d.m_VideoImage = image;
+            d.m_GameName = name;
+        });
+        video.SetActive(false);
+        return panel;
+    }
+
+    private static readonly Lazy<AnimatorController> s_PromoSteps = new(() =>
+    {
+        var b = AnimatorController.Create("CrossPromoPanel")
+            .Trigger(cCrossPromoVideoDisplay.TRIGGER_SHOW)
+            .Trigger(cCrossPromoVideoDisplay.TRIGGER_HIDE)
+            .Trigger(cCrossPromoVideoDisplay.TRIGGER_RESET);
+        b.State("Hidden", s => s.SetActive("Video", false).Behaviour<cCrossPromoVideoStaticOff>());
+        b.State("Shown", s => s.SetActive("Video", true).Behaviour<cCrossPromoVideoStaticOn>());
+        b.Entry("Hidden");
+        b.Transition("Hidden", "Shown", t => t.OnTrigger(cCrossPromoVideoDisplay.TRIGGER_SHOW));
+        b.Transition("Shown", "Hidden", t => t.OnTrigger(cCrossPromoVideoDisplay.TRIGGER_HIDE));
+        b.Transition("Shown", "Hidden", t => t.OnTrigger(cCrossPromoVideoDisplay.TRIGGER_RESET));
+        return b.Build();
+    });
 }
