@@ -15,11 +15,12 @@ public sealed class BackgroundFileWriter : IDisposable
     private readonly object _lock = new();
     private readonly List<FileWrite> _pending = [];
     private readonly List<Request> _pendingRequests = [];
-    private readonly List<(Request Request, bool Written)> _done = [];
-    private readonly List<(Request Request, bool Written)> _delivering = [];
+    // Sized up front: the frame that hears of finished writes must not allocate for them.
+    private readonly List<(Request Request, bool Written)> _done = new(64);
+    private readonly List<(Request Request, bool Written)> _delivering = new(64);
     private readonly Dictionary<string, string> _lastFailure = new(StringComparer.Ordinal);
-    private readonly List<string> _failureLines = [];
-    private readonly List<string> _loggingLines = [];
+    private readonly List<string> _failureLines = new(8);
+    private readonly List<string> _loggingLines = new(8);
     private Thread? _thread;
     private bool _writing;
     private bool _stopping;

@@ -202,6 +202,31 @@ public sealed class SaveReliabilityTests : SaveFixture
     }
 
     [Fact]
+    public void The_frame_that_hears_of_a_finished_save_allocates_nothing()
+    {
+        // The first pass hears of the start-up save: the first delivery of this writer.
+        var (manager, store, _) = CreateGameSave(encrypt: true);
+        Host.Step();
+        var writer = Host.Services.Writer;
+        long allocated = 0;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            if (pass > 0)
+            {
+                store.AddCurrency(cPlennStoreCatalog.CURRENCY_GEMS, 1);
+                manager.SaveGame();
+            }
+
+            writer.Flush();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(writer.IsIdle);
+            Assert.Equal(0, allocated);
+        }
+    }
+
+    [Fact]
     public void Counters_stop_at_their_bounds_and_a_score_that_is_not_a_number_loads_as_zero()
     {
         File.WriteAllBytes(PathOf("player"), new cSaveDataPlayer { m_fCurrentScore = float.NaN, m_nCurrentSeason = int.MaxValue, m_nCurrentGame = int.MaxValue - 1 }.ToBytes());
