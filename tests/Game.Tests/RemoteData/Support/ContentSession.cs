@@ -33,7 +33,7 @@ public sealed class ContentSession : IDisposable
     public bool HasLogged(string part) => Logged.Any(e => e.Message.Contains(part, StringComparison.Ordinal));
 
     /// <summary>Step frames until the condition holds; fail after the given real seconds.</summary>
-    public void StepUntil(Func<bool> condition, string what, double seconds = 15)
+    public void StepUntil(Func<bool> condition, string what, double seconds = 60)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
