@@ -102,6 +102,7 @@ public static partial class Main
         ResetSaveSlotsForTests();
         AbstractAnalyticsManager.Instance = null;
         GAInit.ResetForTests();
+        cGameAnalyticsHelper.ResetForTests();
         FirebaseInit.ResetForTests();
         FBInit.ResetForTests();
         cRemoteDataManager.ResetForTests();

@@ -48,6 +48,7 @@ public static class RemoteDataSceneBuilder
             d.m_SaveAsFileName = ASSET_SET_SAVE_NAME;
         });
         cRemoteAdFrameworkData.AddSource(remote);
+        remote.AddComponent<cGameAnalyticsHelper>();
 
         var objects = new GameObject("RemoteDataObjectManager");
         objects.AddComponent<cRemoteDataObjectManager>(m =>

@@ -19,6 +19,11 @@ public interface IGameAnalyticsClient
     void NewProgressionEvent(int status, string progression1, string? progression2, string? progression3, int? score, IReadOnlyDictionary<string, object>? fields);
 
     void SetCustomDimension01(string value);
+
+    /// <summary>Whether the service's remote configuration has arrived.</summary>
+    bool IsRemoteConfigsReady { get; }
+
+    string GetRemoteConfigsValueAsString(string key, string defaultValue);
 }
 
 public enum DependencyStatus

@@ -34,6 +34,13 @@ public sealed class DesktopGameAnalyticsClient(AnalyticsLog log) : IGameAnalytic
 
     public void SetCustomDimension01(string value) => _dimension = value ?? string.Empty;
 
+    /// <summary>The desktop's service has a remote configuration with nothing in it once it has started.</summary>
+    public bool IsRemoteConfigsReady => IsInitialized;
+
+    public Dictionary<string, string> RemoteConfigs { get; } = new(StringComparer.Ordinal);
+
+    public string GetRemoteConfigsValueAsString(string key, string defaultValue) => RemoteConfigs.TryGetValue(key, out var v) ? v : defaultValue;
+
     private void Write(string kind, string name, List<KeyValuePair<string, object?>> values, IReadOnlyDictionary<string, object>? fields)
     {
         if (!IsInitialized)
