@@ -48,9 +48,9 @@ public sealed class StatusWidgetTests : FlowFixture
     {
         LoadGame(p =>
         {
-            p.m_HighScore = high;
             p.m_RunStats[(int)eStats.PLAYER_SCORE] = run;
         });
+        SocialPlay.Manager!.Me!.SetHighscore(high, cGameManager.LEADERBOARD_MAIN, -1, -1);
         var text = MakeText(go => go.AddComponent<cDisplayHighScore>());
         Assert.Equal(expected, text.Value);
     }

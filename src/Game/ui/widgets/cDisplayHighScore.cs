@@ -27,8 +27,8 @@ public class cDisplayHighScore : Component
             return;
         }
 
-        // The local "Main" board's best is the player's own high score.
-        var best = Math.Max(record.GetStatAsInt(eStats.PLAYER_SCORE, eStatType.RUN_STAT), record.m_HighScore);
+        var stored = SocialPlay.Manager?.Me?.GetHighscore(m_LeaderboardName) ?? record.m_HighScore;
+        var best = Math.Max(record.GetStatAsInt(eStats.PLAYER_SCORE, eStatType.RUN_STAT), stored);
         m_Text.Value = best.ToString(CultureInfo.InvariantCulture);
     }
 }
