@@ -207,7 +207,7 @@ public class cInputManager : Component, ITweakable
         m_bButtonWasPressed = true;
     }
 
-    /// <summary>Interim: only the bits and the event system's switch; the page system clears GameEventSystem on every show.</summary>
+    /// <summary>In swipe mode, a movement longer than the minimum swipe length.</summary>
     public bool IsSwipe(Vector2 start, Vector2 end) =>
         m_InputMode == eMode.SWIPE && Vector2.DistanceSquared(start, end) > m_fSwipeMinimumLength * m_fSwipeMinimumLength;
 

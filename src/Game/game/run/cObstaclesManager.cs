@@ -78,7 +78,7 @@ public class cObstaclesManager : Component, ITweakable
     /// <summary>Obstacles put away by <see cref="HideObstacles"/>: only these come back with <see cref="ShowObstacles"/>.</summary>
     private readonly HashSet<cObstacle> m_Hidden = new();
 
-    // Interim kits until the colours manager hands out team colours: jersey, helmet, pants.
+    // Kits for a scene without a roster (the obstacle tests build one): jersey, helmet, pants.
     public (Color Jersey, Color Helmet, Color Pants) m_TeamKit = (new Color(0.12f, 0.32f, 0.85f), new Color(0.95f, 0.95f, 0.97f), new Color(0.9f, 0.9f, 0.92f));
     public (Color Jersey, Color Helmet, Color Pants) m_EnemyKit = (new Color(0.82f, 0.12f, 0.12f), new Color(0.2f, 0.2f, 0.22f), new Color(0.95f, 0.85f, 0.3f));
     public Color[] m_SkinColours = [new(0.96f, 0.8f, 0.66f), new(0.85f, 0.64f, 0.47f), new(0.62f, 0.42f, 0.28f), new(0.4f, 0.26f, 0.17f)];

@@ -5,8 +5,8 @@ namespace Gridrun.Game;
 /// <summary>One account of a player at one service.</summary>
 public sealed class cSocialPlayerData
 {
-    /// <summary>Services that send no picture send an 8 by 8 placeholder instead.</summary>
-    public const int PLACEHOLDER_AVATAR_SIZE = 8;
+    /// <summary>Services that have no picture of a player send an 8 by 8 image instead.</summary>
+    public const int NO_PICTURE_SIZE = 8;
 
     private readonly List<string> m_AdditionalIDs = new();
     private Texture2D? m_Avatar;
@@ -31,7 +31,7 @@ public sealed class cSocialPlayerData
     public Texture2D? Avatar
     {
         get => m_Avatar;
-        set => m_Avatar = value is null || (value.Width == PLACEHOLDER_AVATAR_SIZE && value.Height == PLACEHOLDER_AVATAR_SIZE)
+        set => m_Avatar = value is null || (value.Width == NO_PICTURE_SIZE && value.Height == NO_PICTURE_SIZE)
             ? SocialPlay.Manager?.m_DefaultPlayerTexture
             : value;
     }
