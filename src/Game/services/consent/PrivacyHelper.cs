@@ -129,7 +129,16 @@ public class PrivacyHelper : Component
     {
         if (CMPIntegrated)
         {
-            CMPHelper.RequestConsentInfoUpdate();
+            // The first request waits for the crash reporter's start, which listens for its answer;
+            // without that module (a bare consent set-up) it goes at once.
+            if (FirebaseInit.Client is not null)
+            {
+                FirebaseInit.WhenInitialised(CMPHelper.RequestConsentInfoUpdate);
+            }
+            else
+            {
+                CMPHelper.RequestConsentInfoUpdate();
+            }
         }
         else
         {
