@@ -3,35 +3,13 @@ using Gridrun.Engine;
 namespace Gridrun.Game;
 
 /// <summary>A row of key icons: one lit per key held.</summary>
-public class cKeyDisplay : Component
+public class cKeyDisplay : cStoreBalanceListener
 {
     public GameObject?[] m_KeyIcons = [];
 
-    private bool m_bListening;
+    protected override string WatchedItemId => cPlennStoreCatalog.CURRENCY_KEYS;
 
-    protected override void OnEnable()
-    {
-        if (!m_bListening)
-        {
-            cSaveDataComponent_PlennStore.OnCurrencyBalanceChanged += OnBalanceChanged;
-            cSaveDataComponent_PlennStore.OnPurchaseAdded += OnPurchaseAdded;
-            m_bListening = true;
-        }
-
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (m_bListening)
-        {
-            cSaveDataComponent_PlennStore.OnCurrencyBalanceChanged -= OnBalanceChanged;
-            cSaveDataComponent_PlennStore.OnPurchaseAdded -= OnPurchaseAdded;
-            m_bListening = false;
-        }
-    }
-
-    public void Refresh() => Show(Keys);
+    public override void Refresh() => Show(Keys);
 
     /// <summary>Show the row as if the balance were <paramref name="increase"/> higher; the balance stays.</summary>
     public void ArtificallyIncreaseKeyCount(int increase) => Show(Keys + increase);
@@ -43,16 +21,6 @@ public class cKeyDisplay : Component
         for (var i = 0; i < m_KeyIcons.Length; i++)
         {
             m_KeyIcons[i]?.SetActive(i < count);
-        }
-    }
-
-    private void OnBalanceChanged(string currency, int balance, int added) => OnPurchaseAdded(currency);
-
-    private void OnPurchaseAdded(string id)
-    {
-        if (id == cPlennStoreCatalog.CURRENCY_KEYS)
-        {
-            Refresh();
         }
     }
 }

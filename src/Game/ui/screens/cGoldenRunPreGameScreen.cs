@@ -8,33 +8,11 @@ namespace Gridrun.Game;
 /// band, with no page moving and no advert up, counts, and only while the game still waits on
 /// the title's state, so however many handlers share the page one tap starts one run.
 /// </summary>
-public class cGoldenRunPreGameScreen : Component
+public class cGoldenRunPreGameScreen : cLayoutTickListener
 {
     public RectTransform?[] m_ButtonRect = [];
 
-    private bool m_bSubscribed;
-
-    protected override void OnEnable()
-    {
-        if (!m_bSubscribed)
-        {
-            cSafeRegionHelper.FullyAdjusted += OnUIAdjusted;
-            m_bSubscribed = true;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (m_bSubscribed)
-        {
-            cSafeRegionHelper.FullyAdjusted -= OnUIAdjusted;
-            m_bSubscribed = false;
-        }
-    }
-
-    protected override void OnDestroy() => OnDisable();
-
-    public void OnUIAdjusted()
+    protected override void OnUIAdjusted()
     {
         var game = Main.GameManager;
         var ui = Main.UIManager;

@@ -7,7 +7,7 @@ namespace Gridrun.Game;
 /// The title's tap band, the one way a tap on the title starts a run: only on the title's menu
 /// state, outside the buttons, with no advert, no page over the title and no page moving.
 /// </summary>
-public class cTapToPlay : Component
+public class cTapToPlay : cLayoutTickListener
 {
     /// <summary>Pages that, when up, take the tap instead.</summary>
     public static readonly cPage.ePage[] BlockingPages =
@@ -19,29 +19,7 @@ public class cTapToPlay : Component
 
     public RectTransform?[] m_ButtonRect = [];
 
-    private bool m_bSubscribed;
-
-    protected override void OnEnable()
-    {
-        if (!m_bSubscribed)
-        {
-            cSafeRegionHelper.FullyAdjusted += OnUIAdjusted;
-            m_bSubscribed = true;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (m_bSubscribed)
-        {
-            cSafeRegionHelper.FullyAdjusted -= OnUIAdjusted;
-            m_bSubscribed = false;
-        }
-    }
-
-    protected override void OnDestroy() => OnDisable();
-
-    private void OnUIAdjusted()
+    protected override void OnUIAdjusted()
     {
         if (Main.GameManager is not { m_State: cGameManager.eState.TITLE_SCREEN_MENU } game)
         {
