@@ -1,3 +1,5 @@
+using Gridrun.Engine;
+
 namespace Gridrun.Game;
 
 /// <summary>The notification channels; a channel's id is its member's name.</summary>
@@ -79,14 +81,14 @@ public sealed class cLocalNotificationSchedule
     public long TimeToSeconds() => (m_Weeks * 604800L) + (m_Days * 86400L) + (m_Hours * 3600L) + (m_Minutes * 60L) + m_Seconds;
 
     /// <summary>The window algorithm under its other name.</summary>
-    public bool IsValid(DateTime localNow, Random random) => GetTimeTillDisplayed(localNow, random, out _);
+    public bool IsValid(IClock clock, Random random) => GetTimeTillDisplayed(clock, random, out _);
 
     /// <summary>
-    /// The delay from <paramref name="localNow"/> to a moment inside the schedule's window, drawn
-    /// at random within it; false when the window has no moment left. The window is reckoned on
-    /// the local wall clock; the delay counts wall-clock seconds.
+    /// The delay from now to a moment inside the schedule's window, drawn at random within it;
+    /// false when the window has no moment left. The window is reckoned on the local wall clock
+    /// and the delay in real seconds, so the moment keeps to its window across a change of the clocks.
     /// </summary>
-    public bool GetTimeTillDisplayed(DateTime localNow, Random random, out long seconds)
+    public bool GetTimeTillDisplayed(IClock clock, Random random, out long seconds)
     {
         seconds = 0;
         var delay = TimeToSeconds();
@@ -96,7 +98,7 @@ public sealed class cLocalNotificationSchedule
             return true;
         }
 
-        var now = localNow;
+        var now = clock.LocalNow;
         var target = now.AddSeconds(delay);
         var start = target.Date;
         var end = target.Date.AddSeconds(86400);
@@ -166,7 +168,7 @@ public sealed class cLocalNotificationSchedule
 
         var wholeSpan = (long)span.TotalSeconds;
         var offset = wholeSpan >= 1 ? random.NextInt64(0, wholeSpan) : 0;
-        seconds = (long)(from.AddSeconds(offset) - now).TotalSeconds;
+        seconds = (long)(clock.ToUtc(from.AddSeconds(offset)) - clock.UtcNow).TotalSeconds;
         return true;
     }
 }

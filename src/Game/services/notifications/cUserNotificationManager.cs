@@ -288,18 +288,18 @@ public class cUserNotificationManager : Component
             Debug.LogWarning("warning, speed up active, may not show accurate results");
         }
 
-        var now = Time.LocalNow;
+        var clock = World.Current!.Services.Clock;
         foreach (var schedule in m_LocalNotificationSchedule)
         {
-            ScheduleOne(schedule, now);
+            ScheduleOne(schedule, clock);
         }
 
         m_Rules?.ScheduleNotifications();
     }
 
-    private void ScheduleOne(cLocalNotificationSchedule schedule, DateTime now)
+    private void ScheduleOne(cLocalNotificationSchedule schedule, IClock clock)
     {
-        if (!schedule.GetTimeTillDisplayed(now, m_Random, out var delay))
+        if (!schedule.GetTimeTillDisplayed(clock, m_Random, out var delay))
         {
             return;
         }
