@@ -108,6 +108,7 @@ internal static class DesktopProgram
             Log = log,
             InputSource = new RaylibInputSource(),
             Http = http,
+            Video = new NoVideoDecoder(),
             Folders = folders,
         };
 
