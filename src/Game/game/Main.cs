@@ -139,6 +139,7 @@ public static partial class Main
         cPlennStore.ResetPurchaseEvents();
         cPlennStoreManager.ResetStaticState();
         StoreHooks.Reset();
+        LocalisationLookup.UseForTests(null);
         AudioSettingsHooks.Reset();
         cIngameSound.ResetForTests();
         cCharacterManager.ResetStaticEvents();
