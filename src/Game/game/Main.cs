@@ -118,6 +118,7 @@ public static partial class Main
         AdFrameworkManager.ResetForTests();
         PrivacyHelper.ResetForTests();
         PlennApp.ResetForTests();
+        Notification.ResetForTests();
         AbstractSocialPlayManager.ResetForTests();
         Gridrun.Platform.OverlayUi.ResetForTests();
         GameServices.ResetForTests();
