@@ -31,11 +31,11 @@ internal static class PeakReport
 /// <summary>Per-frame time and allocation of the measured peak frames, to find the outliers.</summary>
 internal static class PeakFrames
 {
-    public static void Print()
+    public static void Print(int iterations = 3)
     {
         var host = GameBoot.ToTitle(GameRunBenchmark.Season, GameRunBenchmark.Game);
         Main.TweakablesManager.m_bDisablePlayerCollision = true;
-        for (var iteration = 0; iteration < 3; iteration++)
+        for (var iteration = 0; iteration < iterations; iteration++)
         {
             PeakRun.Start(host);
             var sw = new System.Diagnostics.Stopwatch();

@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 // Run with: dotnet run -c Release --project benchmarks -- --filter '*'
 // Reports instead of benchmarks:
 //   --peak              opponents on the pitch and pool sizes over a whole run of the busiest game
-//   --peak-frames       time and allocation of each measured run frame that stands out
+//   --peak-frames [n]   time and allocation of each measured run frame that stands out, over
+//                       n fresh runs (default 3; more to give a profiler a long sample)
 //   --startup           where the headless start-up's time goes, cold then warm
 //   --startup-warm      the same with the content and sounds made first
 //   --content           how long each generated texture, sprite and mesh takes to make
@@ -15,6 +16,9 @@ switch (args)
         return 0;
     case ["--peak-frames"]:
         Gridrun.Benchmarks.PeakFrames.Print();
+        return 0;
+    case ["--peak-frames", var n] when int.TryParse(n, out var iterations) && iterations > 0:
+        Gridrun.Benchmarks.PeakFrames.Print(iterations);
         return 0;
     case ["--startup"]:
         Gridrun.Benchmarks.StartupReport.Print();

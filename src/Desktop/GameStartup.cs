@@ -14,7 +14,8 @@ internal static class GameStartup
         ArgumentNullException.ThrowIfNull(world);
 
         // The window is the activity; with --safe-area it reports a notched phone's insets.
-        PlatformUtils.Use(new Gridrun.Platform.DesktopDevicePlatform(new Gridrun.Platform.DesktopActivity(options.SafeArea)).StartScanning());
+        // Addresses open in the desktop's browser through xdg-open when it is installed.
+        PlatformUtils.Use(PlatformUtils.DesktopDevice(new Gridrun.Platform.DesktopActivity(options.SafeArea), new Gridrun.Platform.XdgOpenLauncher()).StartScanning());
         ContentServerSettings.Roots = options.ContentRoot is null ? [] : [options.ContentRoot];
 
         var resources = world.Services.Resources;

@@ -268,8 +268,14 @@ public sealed class AudioSource : Component
 
         var data = clip.Data;
         var stereo = clip.Channels == 2;
+
+        // Positions count from the last wrap as start + n * step rather than summing step by
+        // step, so a voice nobody hears jumps to the very same place in one go (SkipVoice).
+        var start = pos;
+        var n = 0;
         for (var f = first; f < frames; f++)
         {
+            pos = start + (n * step);
             var i0 = (int)pos;
             var frac = (float)(pos - i0);
             var i1 = i0 + 1;
@@ -291,8 +297,9 @@ public sealed class AudioSource : Component
 
             output[2 * f] += l * gain;
             output[(2 * f) + 1] += r * gain;
-            pos += step;
-            if (pos >= length)
+            n++;
+            var next = start + (n * step);
+            if (next >= length)
             {
                 if (!loop)
                 {
@@ -300,54 +307,62 @@ public sealed class AudioSource : Component
                     return;
                 }
 
-                pos %= length;
+                start = next % length;
+                n = 0;
             }
         }
 
-        voice.Position = pos;
+        voice.Position = start + (n * step);
     }
 
     private static void SkipVoice(ref AudioVoice voice, bool loop, int frames, double step, int length)
     {
-        var pos = voice.Position;
-        if (step == 1.0)
+        if (!(step > 0.0))
         {
-            pos += frames;
-        }
-        else
-        {
-            // Summed step by step so the position matches a voice that was mixed to the last bit.
-            for (var f = 0; f < frames; f++)
-            {
-                pos += step;
-                if (pos >= length)
-                {
-                    if (!loop)
-                    {
-                        voice.Stop();
-                        return;
-                    }
-
-                    pos %= length;
-                }
-            }
-
-            voice.Position = pos;
             return;
         }
 
-        if (pos >= length)
+        // The same positions the mix gives, one step per wrap instead of one per sample.
+        var start = voice.Position;
+        long left = frames;
+        while (true)
         {
+            var n = StepsToEnd(start, step, length);
+            if (n > left)
+            {
+                voice.Position = start + (left * step);
+                return;
+            }
+
             if (!loop)
             {
                 voice.Stop();
                 return;
             }
 
-            pos %= length;
+            start = (start + (n * step)) % length;
+            left -= n;
+        }
+    }
+
+    /// <summary>The fewest steps (at least one) that take a voice from <paramref name="start"/> to the clip's end.</summary>
+    private static long StepsToEnd(double start, double step, int length)
+    {
+        var estimate = Math.Ceiling((length - start) / step);
+        var n = estimate >= long.MaxValue / 2 ? long.MaxValue / 2 : Math.Max(1L, (long)estimate);
+
+        // The division can round either way: settle on the exact sum the mix tests.
+        while (n > 1 && start + ((n - 1) * step) >= length)
+        {
+            n--;
         }
 
-        voice.Position = pos;
+        while (start + (n * step) < length)
+        {
+            n++;
+        }
+
+        return n;
     }
 
     /// <summary>Playback at the output rate from a whole frame: straight vector adds, no interpolation needed.</summary>

@@ -32,5 +32,16 @@ public abstract class Graphic : Component
     /// <summary>Write this graphic's geometry in its rectangle's local units.</summary>
     protected internal abstract void Populate(UiGeometrySink sink);
 
+    /// <summary>
+    /// Whether this graphic edits its mesh after writing it: only then do its quads carry second
+    /// texture coordinates and <see cref="ModifyMesh"/> run, so other graphics pay nothing.
+    /// </summary>
+    protected internal virtual bool ModifiesMesh => false;
+
+    /// <summary>Edit the quads <see cref="Populate"/> has just written (with <see cref="ModifiesMesh"/>).</summary>
+    protected internal virtual void ModifyMesh(UiMesh mesh)
+    {
+    }
+
     protected internal override void Awake() => _ = RectTransform;
 }

@@ -38,6 +38,18 @@ public struct UiQuad
 }
 
 /// <summary>
+/// The second texture coordinate of a quad's four corners, in the corner order of
+/// <see cref="UiQuad"/>. Only quads of a command with <see cref="UiCommand.HasSecondUv"/> carry one.
+/// </summary>
+public struct UiQuadSecondUv
+{
+    public Vector2 Uv0;
+    public Vector2 Uv1;
+    public Vector2 Uv2;
+    public Vector2 Uv3;
+}
+
+/// <summary>
 /// A run of text of one style. <see cref="Position"/> is the top-left of the first glyph's box in
 /// window pixels (top-left origin); the box is <see cref="FontSize"/> pixels tall. Draw it like
 /// raylib's DrawTextPro with origin (0, 0) and <see cref="Rotation"/> in degrees (clockwise on
@@ -76,6 +88,13 @@ public struct UiCommand
 
     /// <summary>Clear the depth buffer before this step: it starts a run of models and effects drawn after flat UI.</summary>
     public bool ClearDepth;
+
+    /// <summary>
+    /// The quads also carry a second texture coordinate, at the same indices in
+    /// <see cref="UiDrawList.SecondUvs"/>, for a shader that reads one; shading that does not may
+    /// draw them as any other quads.
+    /// </summary>
+    public bool HasSecondUv;
 }
 
 /// <summary>The commands of one root canvas, for the camera that shows it (null: overlay).</summary>
@@ -116,6 +135,9 @@ public sealed class UiDrawList
     private UiCommand[] _commands = new UiCommand[64];
     private UiQuad[] _quads = new UiQuad[256];
     private UiTextRun[] _runs = new UiTextRun[64];
+
+    // Grown only when a graphic writes second coordinates; indexed like the quads.
+    private UiQuadSecondUv[] _secondUvs = [];
     private int _batchCount;
     private int _commandCount;
     private int _quadCount;
@@ -128,6 +150,14 @@ public sealed class UiDrawList
     public ReadOnlySpan<UiQuad> Quads => _quads.AsSpan(0, _quadCount);
 
     public ReadOnlySpan<UiTextRun> TextRuns => _runs.AsSpan(0, _runCount);
+
+    /// <summary>
+    /// Second texture coordinates, indexed like <see cref="Quads"/>; an entry means something only
+    /// for a quad of a command with <see cref="UiCommand.HasSecondUv"/>.
+    /// </summary>
+    public ReadOnlySpan<UiQuadSecondUv> SecondUvs => _secondUvs.AsSpan(0, Math.Min(_quadCount, _secondUvs.Length));
+
+    internal int QuadCount => _quadCount;
 
     /// <summary>Bumped at every rebuild.</summary>
     public int Version { get; private set; }
@@ -154,18 +184,31 @@ public sealed class UiDrawList
         b.CommandCount = _commandCount - b.FirstCommand;
     }
 
-    internal void AddQuad(Texture2D? texture, in UiQuad quad)
+    internal void AddQuad(Texture2D? texture, in UiQuad quad, bool secondUv = false)
     {
-        if (!TryExtend(UiCommandKind.Quads, texture))
+        if (!TryExtend(UiCommandKind.Quads, texture, secondUv))
         {
             Grow(ref _commands, _commandCount);
-            _commands[_commandCount++] = new UiCommand { Kind = UiCommandKind.Quads, Texture = texture, First = _quadCount };
+            _commands[_commandCount++] = new UiCommand { Kind = UiCommandKind.Quads, Texture = texture, First = _quadCount, HasSecondUv = secondUv };
         }
 
         Grow(ref _quads, _quadCount);
+        if (secondUv)
+        {
+            if (_quadCount >= _secondUvs.Length)
+            {
+                Array.Resize(ref _secondUvs, Math.Max(_quads.Length, 16));
+            }
+
+            _secondUvs[_quadCount] = default;
+        }
+
         _quads[_quadCount++] = quad;
         _commands[_commandCount - 1].Count++;
     }
+
+    /// <summary>Quad <paramref name="index"/>'s second coordinates, for a quad added with them.</summary>
+    internal ref UiQuadSecondUv SecondUvAt(int index) => ref _secondUvs[index];
 
     internal void AddText(in UiTextRun run)
     {
@@ -201,7 +244,7 @@ public sealed class UiDrawList
         return _commandCount > first && _commands[_commandCount - 1].Kind is UiCommandKind.Model or UiCommandKind.Effect;
     }
 
-    private bool TryExtend(UiCommandKind kind, Texture2D? texture)
+    private bool TryExtend(UiCommandKind kind, Texture2D? texture, bool secondUv = false)
     {
         var first = _batchCount == 0 ? 0 : _batches[_batchCount - 1].FirstCommand;
         if (_commandCount <= first)
@@ -210,7 +253,7 @@ public sealed class UiDrawList
         }
 
         ref var last = ref _commands[_commandCount - 1];
-        return last.Kind == kind && last.Texture == texture;
+        return last.Kind == kind && last.Texture == texture && last.HasSecondUv == secondUv;
     }
 
     private static void Grow<T>(ref T[] array, int count)

@@ -49,6 +49,12 @@ public sealed class UiGeometrySink
     private readonly UiDrawList _list;
     private UiProjector _projector;
 
+    // While a graphic that edits its mesh writes: its first quad and its corners in local units.
+    private bool _recording;
+    private int _meshFirstQuad;
+    private int _meshQuads;
+    private Vector2[] _local = [];
+
     internal UiGeometrySink(UiDrawList list) => _list = list;
 
     /// <summary>Alpha of the canvas groups above the graphic being written.</summary>
@@ -57,6 +63,43 @@ public sealed class UiGeometrySink
     internal void BeginCanvas(Canvas canvas) => _projector.BeginCanvas(canvas);
 
     internal void SetObject(Transform t) => _projector.SetObject(t);
+
+    /// <summary>From here the quads carry second coordinates and their local corners are kept for <see cref="EndMesh"/>.</summary>
+    internal void BeginMesh()
+    {
+        _recording = true;
+        _meshFirstQuad = _list.QuadCount;
+        _meshQuads = 0;
+    }
+
+    /// <summary>The quads written since <see cref="BeginMesh"/>, to edit before the next graphic writes.</summary>
+    internal UiMesh EndMesh()
+    {
+        _recording = false;
+        return new UiMesh(_list, _local, _meshFirstQuad, _meshQuads);
+    }
+
+    private void Add(Texture2D? texture, in UiQuad quad, Vector2 l0, Vector2 l1, Vector2 l2, Vector2 l3)
+    {
+        if (!_recording)
+        {
+            _list.AddQuad(texture, quad);
+            return;
+        }
+
+        var at = _meshQuads * 4;
+        if (at + 4 > _local.Length)
+        {
+            Array.Resize(ref _local, Math.Max(16, _local.Length * 2));
+        }
+
+        _local[at] = l0;
+        _local[at + 1] = l1;
+        _local[at + 2] = l2;
+        _local[at + 3] = l3;
+        _meshQuads++;
+        _list.AddQuad(texture, quad, secondUv: true);
+    }
 
     /// <summary>An axis-aligned local rectangle with a UV rectangle (u0, vBottom) .. (u1, vTop).</summary>
     public void AddRect(Texture2D? texture, Rect local, Vector2 uvBottomLeft, Vector2 uvTopRight, Color color)
@@ -73,7 +116,7 @@ public sealed class UiGeometrySink
             Uv3 = uvTopRight,
             Color = color,
         };
-        _list.AddQuad(texture, q);
+        Add(texture, q, new Vector2(local.XMin, local.YMax), new Vector2(local.XMin, local.YMin), new Vector2(local.XMax, local.YMin), new Vector2(local.XMax, local.YMax));
     }
 
     /// <summary>A triangle in local coordinates.</summary>
@@ -92,7 +135,7 @@ public sealed class UiGeometrySink
             Uv3 = uvC,
             Color = color,
         };
-        _list.AddQuad(texture, q);
+        Add(texture, q, a, b, c, c);
     }
 
     /// <summary>A text run whose glyph box top-left is at <paramref name="topLeft"/> (local units).</summary>
@@ -113,5 +156,77 @@ public sealed class UiGeometrySink
             OutlineWidth = outlineWidth * pxPerUnit,
             Bold = bold,
         });
+    }
+}
+
+/// <summary>
+/// The quads one graphic has just written, as vertices (four a quad, in <see cref="UiQuad"/>'s
+/// corner order; a triangle repeats its last corner): their positions in the graphic's local
+/// units, and their second texture coordinates to set.
+/// </summary>
+public readonly ref struct UiMesh
+{
+    private readonly UiDrawList _list;
+    private readonly Vector2[] _local;
+    private readonly int _firstQuad;
+    private readonly int _quads;
+
+    internal UiMesh(UiDrawList list, Vector2[] local, int firstQuad, int quads)
+    {
+        _list = list;
+        _local = local;
+        _firstQuad = firstQuad;
+        _quads = quads;
+    }
+
+    public int VertexCount => _quads * 4;
+
+    /// <summary>Vertex <paramref name="i"/>'s position in the graphic's rectangle's local units.</summary>
+    public Vector2 GetPosition(int i)
+    {
+        CheckVertex(i);
+        return _local[i];
+    }
+
+    public Vector2 GetSecondUv(int i)
+    {
+        CheckVertex(i);
+        ref var q = ref _list.SecondUvAt(_firstQuad + (i >> 2));
+        return (i & 3) switch
+        {
+            0 => q.Uv0,
+            1 => q.Uv1,
+            2 => q.Uv2,
+            _ => q.Uv3,
+        };
+    }
+
+    public void SetSecondUv(int i, Vector2 uv)
+    {
+        CheckVertex(i);
+        ref var q = ref _list.SecondUvAt(_firstQuad + (i >> 2));
+        switch (i & 3)
+        {
+            case 0:
+                q.Uv0 = uv;
+                break;
+            case 1:
+                q.Uv1 = uv;
+                break;
+            case 2:
+                q.Uv2 = uv;
+                break;
+            default:
+                q.Uv3 = uv;
+                break;
+        }
+    }
+
+    private void CheckVertex(int i)
+    {
+        if ((uint)i >= (uint)VertexCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(i), i, "The mesh has " + VertexCount + " vertices.");
+        }
     }
 }

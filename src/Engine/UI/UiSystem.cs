@@ -120,9 +120,19 @@ public sealed class UiSystem
                     continue;
                 }
 
-                _sink.SetObject(item.Graphic!.Transform);
+                var graphic = item.Graphic!;
+                _sink.SetObject(graphic.Transform);
                 _sink.GroupAlpha = item.Alpha;
-                item.Graphic.Populate(_sink);
+                if (graphic.ModifiesMesh)
+                {
+                    _sink.BeginMesh();
+                    graphic.Populate(_sink);
+                    graphic.ModifyMesh(_sink.EndMesh());
+                }
+                else
+                {
+                    graphic.Populate(_sink);
+                }
             }
 
             _drawList.EndBatch();

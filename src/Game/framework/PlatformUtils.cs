@@ -51,6 +51,13 @@ public static class PlatformUtils
 
     public static string AndroidModel { get; private set; } = PlatformInfo.Name;
 
+    /// <summary>
+    /// The desktop as the game's device: addresses open through <paramref name="launcher"/>, and
+    /// the phone store's app page opens as the store's web page.
+    /// </summary>
+    public static DesktopDevicePlatform DesktopDevice(IPlayerActivity activity, IUrlLauncher launcher) =>
+        new(activity, launcher: launcher) { StoreWebPage = AppWebURLFormat };
+
     /// <summary>Use this device from now on; its build properties are read here, once.</summary>
     public static void Use(IDevicePlatform device)
     {

@@ -61,7 +61,7 @@ public static class MainSceneBuilder
         Manager<PlennApp>("PlennApp");
         Manager<AdFrameworkManager>("AdFrameworkManager");
         Manager<cAnalyticsManager>("AnalyticsManager");
-        Manager<cRateMeManager>("RateMeManager");
+        Manager<cRateMeManager>("RateMeManager").GameObject.AddComponent<cRateMeRules_Zorvikball>();
         Manager<cUserNotificationManager>("UserNotificationManager");
     }
 

@@ -555,6 +555,8 @@ public sealed class AudioMixerTests : IDisposable
     [InlineData(1.37f, false, 0, 1, true)]
     [InlineData(0.61f, true, 700, 2, false)]
     [InlineData(1f, false, 2000, 2, false)]
+    [InlineData(0.73f, true, 300, 1, true)]
+    [InlineData(2.9f, true, 0, 2, false)]
     public void Nobody_listening_or_a_muted_source_plays_on_exactly_as_a_heard_one(float pitch, bool loop, int delay, int channels, bool oneShot)
     {
         // 0.3 s clip over 30 frames of 1/30 s: every case ends or wraps inside the run.

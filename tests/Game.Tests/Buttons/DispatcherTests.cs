@@ -106,14 +106,13 @@ public sealed class DispatcherTests : UiSceneFixture
         Assert.True(cRemoveAdsScreen.m_UserTriggered);
     }
 
-    // The rate-me rules never ask for the prompt yet, so both go to the advert break.
+    // A first launch never passes the rate-me rules, so both go to the advert break.
     [Theory]
     [InlineData(false, eState.SHOWING_ADS)]
     [InlineData(true, eState.SHOWING_ADS)]
     public void Restart_counts_a_retry_and_a_run_then_goes_to_the_advert_break(bool placementWasActive, eState expected)
     {
         LoadWithManagers();
-        new GameObject("RateMe").AddComponent<cRateMeManager>();
         Game.m_ResultsInterstitialPlacementWasActive = placementWasActive;
         PlayerPrefs.SetInt(cButton.PREFS_KEY_RUNS_PER_SESSION, 4);
         ShowSettled(ePage.RESULTS_SCREEN_FAILED);

@@ -392,7 +392,7 @@ public sealed class FlowRulesTests : FlowFixture
         LoadWithAdverts();
         Player.SetRunStat(eStats.PLAYER_DISTANCE, distance);
         Game.StartState(eState.RESULTS_SCREEN_FAILED);
-        Assert.Equal(passed, Main.RateMeManager.m_AdditionalConditionPassed);
+        Assert.Equal(passed, Assert.IsType<cRateMeRules_Zorvikball>(Main.RateMeManager.GetRateMeRules()).m_PassedAdditionalConditions);
     }
 
     [Fact]
@@ -414,19 +414,24 @@ public sealed class FlowRulesTests : FlowFixture
     }
 }
 
-/// <summary>A rate-me prompt that is always due.</summary>
-public sealed class DueRateMe : cRateMeManager
-{
-    public override bool CanShowRateMePopup() => true;
-}
-
 public sealed class RateMeBreakTests : FlowFixture
 {
     [Fact]
     public void A_lost_games_break_that_shows_the_rate_me_page_waits_for_it_before_the_title()
     {
-        StartFlowRun(tackles: true);
-        new Gridrun.Engine.GameObject("DueRateMe").AddComponent<DueRateMe>();
+        // A third launch of a player with five runs and the golden run, whose lost run goes far enough.
+        Host.Services.Prefs.SetInt(cRateMeRules_Zorvikball.PREFS_SESSIONS_STARTED, 2);
+        LoadGame(p =>
+        {
+            p.SetHasCompletedTutorial(0, true);
+            p.SetHasCompletedTutorial(cEndZoneKickoff.KICK_TUTORIAL, true);
+            p.m_NumberOfRunsCompleted = 5;
+            p.SetPlayerSetting(cSaveDataComponent_Player.ePlayerSettings.PLAYER_HAS_UNLOCKED_GOLDEN_RUN, true);
+        });
+        Spawner.SetSeed(7);
+        Host.Input.Tap(ScreenCentre);
+        Host.StepUntil(() => Runner.m_State == cCharacterController.eState.RUNNING, 200, "running");
+        Host.StepUntil(() => Player.GetStatAsFloat(eStats.PLAYER_DISTANCE, eStatType.RUN_STAT) >= cGameManager.RATE_ME_DISTANCE || Game.m_State != cGameManager.eState.RUNNING, 6000, "a long run");
         Main.TweakablesManager.m_ContinueFromTackle = false;
         StepUntilState(cGameManager.eState.RESULTS_SCREEN_FAILED, 6000, "a tackle");
         TapButton(cPage.ePage.RESULTS_SCREEN_FAILED, "MainMenuButton");

@@ -47,6 +47,8 @@ public class PlennApp : Component, IStoreAlerts
         cRemoteDataManager.VersionUpdateIndicated += OnVersionUpdate;
     }
 
+    protected override void Start() => Main.RateMeManager?.InitialiseOnStart();
+
     protected override void OnDestroy()
     {
         cRemoteDataManager.VersionUpdateIndicated -= OnVersionUpdate;

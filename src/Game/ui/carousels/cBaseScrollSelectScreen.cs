@@ -68,6 +68,12 @@ public abstract class cBaseScrollSelectScreen : Component, IDragHandler, IEndDra
     /// <summary>Count texts "1\n" .. made once per item count, so the per-frame refresh allocates nothing.</summary>
     private string[] m_CountTexts = [];
 
+    /// <summary>The item manager's row of each model: a model that could not be made leaves no gap, so texts and equip follow this.</summary>
+    public readonly List<int> m_ItemRows = new();
+
+    /// <summary>Each model's y angle, kept here so the spin eases back without reading angles from the transform.</summary>
+    protected float[] m_YAngles = [];
+
     public virtual bool IsItemUnlocked(int index) => true;
 
     public virtual void EquipItem()
@@ -150,6 +156,24 @@ public abstract class cBaseScrollSelectScreen : Component, IDragHandler, IEndDra
         }
     }
 
+    /// <summary>
+    /// Start the layout of a row of <paramref name="items"/>, once per app: scroll view found and
+    /// content widened; false when the row was laid out before.
+    /// </summary>
+    protected bool BeginLayout(ref bool hasBeenSetup, int items)
+    {
+        if (hasBeenSetup)
+        {
+            return false;
+        }
+
+        hasBeenSetup = true;
+        FindScrollView();
+        m_TotalWidth = m_StepSize * Math.Max(0, items - 1);
+        SizeContent();
+        return true;
+    }
+
     /// <summary>Widen the content so that both end items can reach the centre.</summary>
     protected void SizeContent()
     {
@@ -186,6 +210,43 @@ public abstract class cBaseScrollSelectScreen : Component, IDragHandler, IEndDra
         icon.Transform.LocalRotation = Quaternion.Identity;
         icon.SetActive(false);
         return icon;
+    }
+
+    /// <summary>The layout made <paramref name="count"/> models: count them and rest each at the base angle.</summary>
+    protected void FinishLayout(int count)
+    {
+        m_nScrollItemCount = count;
+        m_YAngles = new float[count];
+        Array.Fill(m_YAngles, m_fBaseYRotation);
+    }
+
+    /// <summary>Row of the item manager's list shown by item <paramref name="index"/>, or null.</summary>
+    protected T? RowOf<T>(List<T> rows, int index)
+        where T : class =>
+        index >= 0 && index < m_ItemRows.Count && m_ItemRows[index] < rows.Count ? rows[m_ItemRows[index]] : null;
+
+    /// <summary>
+    /// The item to centre when shown: the first whose row is unlocked but not yet seen, else the
+    /// item of <paramref name="equippedRow"/> (back at its resting angle), else -1.
+    /// </summary>
+    protected int UnseenOrEquipped(Func<int, bool> unlockedNotSeen, int equippedRow, Func<int, Transform>? turned)
+    {
+        for (var i = 0; i < m_ItemRows.Count; i++)
+        {
+            if (unlockedNotSeen(m_ItemRows[i]))
+            {
+                return i;
+            }
+        }
+
+        var index = equippedRow < 0 ? -1 : m_ItemRows.IndexOf(equippedRow);
+        if (index >= 0 && index < m_YAngles.Length && turned?.Invoke(index) is { } model)
+        {
+            m_YAngles[index] = m_fBaseYRotation;
+            model.LocalRotation = MathX.Euler(m_fBaseXRotation, m_fBaseYRotation, 0f);
+        }
+
+        return index;
     }
 
     public static void SetLayerRecursively(GameObject go, int layer)
@@ -516,6 +577,85 @@ public abstract class cBaseScrollSelectScreen : Component, IDragHandler, IEndDra
     }
 
     // ------------------------------------------------------------------ per-item helpers
+
+    /// <summary>Advance the once-a-second seen check; true in the frame it comes due (judged before this frame's advance).</summary>
+    protected static bool LockCheckDue(ref float timer, float dt)
+    {
+        var due = timer >= 1f;
+        timer = due ? 0f : timer + dt;
+        return due;
+    }
+
+    /// <summary>Seen marks changed something: the tab badges follow and the game is saved.</summary>
+    protected static void SaveSeenMarks()
+    {
+        Main.CustomisationScreen?.Refresh();
+        Main.SaveDataManager?.SaveGame();
+    }
+
+    /// <summary>The anchor's screen x and its enlargement 0..1, measured from the centre moved by <see cref="m_ScaleCenterOffset"/>.</summary>
+    protected float EnlargementOf(Transform anchor, Camera camera, float half, out float x)
+    {
+        x = camera.WorldToScreenPoint(anchor.Position).X;
+        return Enlargement(MathF.Abs(x + m_ScaleCenterOffset - half) / half, m_ScalePercentage);
+    }
+
+    /// <summary>The item's height: rising across the screen and with its enlargement; depth <paramref name="z"/>.</summary>
+    protected void Lift(Transform anchor, float x, float half, float s, float z)
+    {
+        var p = anchor.LocalPosition;
+        anchor.LocalPosition = new Vector3(p.X, m_YOffset + ((x - half) / half * m_YDelta) + (s * m_YDeltaPerScale), z);
+    }
+
+    /// <summary>The lock on a shown locked item, the badge on a shown new one; neither outside the panel.</summary>
+    protected static void ShowIcons(GameObject? lockIcon, GameObject? badge, bool visible, bool unlocked, bool isNew)
+    {
+        SetShown(lockIcon, visible && !unlocked);
+        SetShown(badge, visible && unlocked && isNew);
+    }
+
+    /// <summary>The catalogue's untranslated title of an item.</summary>
+    protected static string ItemName(string itemId) => Main.PlennStoreManager?.GetItemName(itemId, false) ?? itemId;
+
+    /// <summary>Place in the row and name of item <paramref name="index"/>, and the arrows either side of it.</summary>
+    protected void ShowPlaceAndName(int index, string itemId)
+    {
+        SetText(m_CharacterCount, CountText(index));
+        SetText(m_CharacterName, ItemName(itemId));
+        RefreshArrows(index);
+    }
+
+    /// <summary>An item won by grants only: its place and name, the hint while locked, select once unlocked.</summary>
+    protected void ShowGrantedItem(int index, string itemId, bool unlocked, string hint)
+    {
+        ShowPlaceAndName(index, itemId);
+        SetText(m_HowToUnlockText, unlocked ? string.Empty : hint);
+        SetShown(m_SelectButton, unlocked);
+    }
+
+    /// <summary>Send the equip event for the centred item; false when none is centred, so nothing is to be equipped.</summary>
+    protected static bool LogEquip(string type, string itemId, string? name = null)
+    {
+        if (itemId.Length == 0)
+        {
+            return false;
+        }
+
+        Main.AnalyticsManager?.LogEquipCosmetic(type, name ?? ItemName(itemId));
+        return true;
+    }
+
+    /// <summary>Whether the per-item pass has items to place, seen through <paramref name="camera"/>; the screen's half width for it.</summary>
+    protected bool ItemsToPlace(out Camera camera, out float half)
+    {
+        half = Screen.Width * 0.5f;
+        camera = UICamera!;
+        return camera is not null && m_nScrollItemCount > 0;
+    }
+
+    /// <summary>Width of the panel on screen, less its frame.</summary>
+    public float GetPanelWidth() =>
+        m_Panel is null ? 0f : (m_Panel.Rect.Width - 6f) * m_Panel.Transform.LocalScale.X * (m_Canvas?.ScaleFactor ?? 1f);
 
     /// <summary>The interface camera the models are seen through.</summary>
     protected Camera? UICamera => Main.UIManager?.m_UICamera ?? m_Canvas?.EventCamera;

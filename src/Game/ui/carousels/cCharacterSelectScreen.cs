@@ -48,12 +48,8 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
     /// <summary>The character the running video was started for: the reward goes to it, whoever is centred when it ends.</summary>
     public string m_VideoItemId = string.Empty;
 
-    /// <summary>The roster row of each model.</summary>
-    public readonly List<int> m_CharacterRows = new();
-
     private readonly List<cCharacterAnimation?> m_Animations = new();
     private readonly List<Transform> m_Turntables = new();
-    private float[] m_YAngles = [];
     private bool m_bListening;
     private bool m_bUnsavedMarks;
     private Color[] m_AppliedTint = [];
@@ -68,28 +64,20 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
 
     private static readonly List<cCharacterItem> s_NoRows = new();
 
-    private cCharacterItem? Row(int index) =>
-        index >= 0 && index < m_CharacterRows.Count && m_CharacterRows[index] < Rows.Count ? Rows[m_CharacterRows[index]] : null;
+    private cCharacterItem? Row(int index) => RowOf(Rows, index);
 
     public override bool IsItemUnlocked(int index) => Row(index)?.m_Unlocked ?? false;
 
     public int GetCurrentCharacter() => m_Target;
 
-    public float GetPanelWidth() =>
-        m_Panel is null ? 0f : (m_Panel.Rect.Width - 6f) * m_Panel.Transform.LocalScale.X * (m_Canvas?.ScaleFactor ?? 1f);
-
     public void Setup()
     {
-        if (m_HasBeenSetup)
+        var rows = Rows;
+        if (!BeginLayout(ref m_HasBeenSetup, rows.Count))
         {
             return;
         }
 
-        m_HasBeenSetup = true;
-        FindScrollView();
-        var rows = Rows;
-        m_TotalWidth = m_StepSize * Math.Max(0, rows.Count - 1);
-        SizeContent();
         var x = -m_TotalWidth / 2f;
         for (var i = 0; i < rows.Count; i++)
         {
@@ -131,14 +119,12 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
             m_Turntables.Add(turntable);
             m_LockIcons.Add(CopyIcon(m_LockIcon, anchor, m_IconPosition, new Vector3(m_IconScale)));
             m_CTAIcons.Add(CopyIcon(m_CTAIcon, anchor, m_IconPosition, new Vector3(m_IconScale)));
-            m_CharacterRows.Add(i);
+            m_ItemRows.Add(i);
             model.SetActive(false);
             x += m_StepSize;
         }
 
-        m_nScrollItemCount = m_Characters.Count;
-        m_YAngles = new float[m_nScrollItemCount];
-        Array.Fill(m_YAngles, m_fBaseYRotation);
+        FinishLayout(m_Characters.Count);
         m_AppliedTint = new Color[m_nScrollItemCount];
         Array.Fill(m_AppliedTint, Color.White);
     }
@@ -165,22 +151,8 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
         Setup();
         m_fLockCheckTimer = 10f;
         var player = cItemStore.Player;
-        var index = -1;
-        for (var i = 0; i < m_nScrollItemCount; i++)
-        {
-            if (player is not null && player.HasCharacterBeenUnlockedAndNotSeen(m_CharacterRows[i]))
-            {
-                index = i;
-                break;
-            }
-        }
-
-        if (index < 0 && manager.m_EquippedCharacter is { } equipped)
-        {
-            index = m_CharacterRows.IndexOf(manager.m_Characters.IndexOf(equipped));
-        }
-
-        CentreOn(Math.Max(0, index));
+        var equipped = manager.m_EquippedCharacter is { } character ? manager.m_Characters.IndexOf(character) : -1;
+        CentreOn(Math.Max(0, UnseenOrEquipped(row => player?.HasCharacterBeenUnlockedAndNotSeen(row) ?? false, equipped, null)));
         RefreshElements(m_Target);
         manager.EnterCharacterScreen();
     }
@@ -200,17 +172,14 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
     protected override void UpdateCarousel()
     {
         base.UpdateCarousel();
-        var camera = UICamera;
-        if (camera is null || m_nScrollItemCount == 0)
+        if (!ItemsToPlace(out var camera, out var half))
         {
             return;
         }
 
         var dt = Time.DeltaTime;
-        var mark = m_fLockCheckTimer >= 1f;
-        m_fLockCheckTimer = mark ? 0f : m_fLockCheckTimer + dt;
+        var mark = LockCheckDue(ref m_fLockCheckTimer, dt);
         var player = cItemStore.Player;
-        var half = Screen.Width * 0.5f;
         var lockedTint = Main.ColoursManager?.GetLockedTintColour() ?? cTeamColourContent.LockedTintColour;
         var changed = mark && m_bUnsavedMarks;
         if (mark)
@@ -222,30 +191,25 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
         {
             var model = m_Characters[i];
             var anchor = m_ItemAnchors[i];
-            var x = camera.WorldToScreenPoint(anchor.Position).X;
+            var s = EnlargementOf(anchor, camera, half, out var x);
 
             // Only the few characters inside the panel are shown, posed and animated.
             var visible = IsInPanel(x, 60f);
             SetShown(model, visible);
             if (!visible)
             {
-                SetShown(m_LockIcons[i], false);
-                SetShown(m_CTAIcons[i], false);
+                ShowIcons(m_LockIcons[i], m_CTAIcons[i], false, false, false);
                 continue;
             }
 
             var row = Row(i)!;
-            var s = Enlargement(MathF.Abs(x + m_ScaleCenterOffset - half) / half, m_ScalePercentage);
-            var scale = m_SmallScale + (row.SelectMultiplier * s * (m_LargeScale - m_SmallScale));
-            anchor.LocalScale = new Vector3(scale);
+            anchor.LocalScale = new Vector3(m_SmallScale + (row.SelectMultiplier * s * (m_LargeScale - m_SmallScale)));
             Spin(m_Turntables[i], ref m_YAngles[i], i == m_UpdateNearest, dt);
-            var p = anchor.LocalPosition;
-            anchor.LocalPosition = new Vector3(p.X, m_YOffset + ((x - half) / half * m_YDelta) + (s * m_YDeltaPerScale), p.Z);
+            Lift(anchor, x, half, s, anchor.LocalPosition.Z);
 
             var unlocked = row.m_Unlocked;
-            SetShown(m_LockIcons[i], !unlocked);
             ApplyTint(i, unlocked ? Color.White : lockedTint);
-            var r = m_CharacterRows[i];
+            var r = m_ItemRows[i];
             if (mark && player is not null)
             {
                 if (player.HasCharacterBeenSkippedAndNotSeen(r))
@@ -258,7 +222,7 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
                 }
             }
 
-            SetShown(m_CTAIcons[i], unlocked && player is not null && player.HasCharacterBeenUnlockedAndNotSeen(r));
+            ShowIcons(m_LockIcons[i], m_CTAIcons[i], true, unlocked, player is not null && player.HasCharacterBeenUnlockedAndNotSeen(r));
             if (m_Animations[i] is { } animation && !animation.Player.IsPlaying())
             {
                 animation.Play(IdleClip.NAME);
@@ -267,8 +231,7 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
 
         if (changed)
         {
-            Main.CustomisationScreen?.Refresh();
-            Main.SaveDataManager?.SaveGame();
+            SaveSeenMarks();
         }
 
         RefreshElements(m_UpdateNearest);
@@ -299,7 +262,7 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
         }
 
         var first = Rows.FindIndex(c => string.Compare(c.m_ItemId, strItemID, StringComparison.CurrentCulture) == 0);
-        if (first >= 0 && first == m_CharacterRows[m_Target] && row == Rows[first])
+        if (first >= 0 && first == m_ItemRows[m_Target] && row == Rows[first])
         {
             RefreshElements(m_Target);
         }
@@ -314,17 +277,15 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
 
         m_SelectedItemId = row.m_ItemId;
         m_SelectedUnlockMethod = row.m_UnlockMethod;
-        SetText(m_CharacterCount, CountText(index));
-        SetText(m_CharacterName, Main.PlennStoreManager?.GetItemName(row.m_ItemId, false) ?? row.m_ItemId);
+        ShowPlaceAndName(index, row.m_ItemId);
         SetText(m_CharacterOwned, OWNED_TEXT);
 
         var owned = cItemStore.Owns(row.m_ItemId);
-        var rowIndex = m_CharacterRows[index];
+        var rowIndex = m_ItemRows[index];
         var games = cItemStore.GamesPerSeason;
         var ahead = rowIndex >= cItemStore.CurrentGame + (cItemStore.CurrentSeason * games);
         // An owned character needs no hint to unlock it.
         SetText(m_HowToUnlockText, ahead && !owned ? UnlockHint(rowIndex, games) : string.Empty);
-        RefreshArrows(index);
 
         SetShown(m_FacebookButton, false);
         SetShown(m_TwitterButton, false);
@@ -437,7 +398,7 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
 
     private static string VideoName(string id)
     {
-        var name = Main.PlennStoreManager?.GetItemName(id, false) ?? id;
+        var name = ItemName(id);
         return id == cPlennStoreCatalog.CHARACTER_BUFFALO_MASCOT_ITEM_ID ? name + MASCOT_SUFFIX : name;
     }
 
@@ -468,20 +429,16 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
 
     public override void EquipItem()
     {
-        if (m_SelectedItemId.Length == 0)
+        if (LogEquip("character", m_SelectedItemId, VideoName(m_SelectedItemId)))
         {
-            return;
+            Main.CharacterManager?.EquipCharacter(m_SelectedItemId);
         }
-
-        Main.AnalyticsManager?.LogEquipCosmetic("character", VideoName(m_SelectedItemId));
-        Main.CharacterManager?.EquipCharacter(m_SelectedItemId);
     }
 
     public void EquipCharacter()
     {
-        if (m_SelectedItemId.Length > 0)
+        if (LogEquip("character", m_SelectedItemId))
         {
-            Main.AnalyticsManager?.LogEquipCosmetic("character", Main.PlennStoreManager?.GetItemName(m_SelectedItemId, false) ?? m_SelectedItemId);
             Main.CharacterManager?.EquipCharacter(m_SelectedItemId);
         }
     }

@@ -21,9 +21,6 @@ public class cPitchSelectScreen : cBaseScrollSelectScreen
     public bool m_HasBeenSetup;
     public string m_SelectedItemId = string.Empty;
 
-    /// <summary>The pitch manager's row of each model: a model that could not be made leaves no gap.</summary>
-    public readonly List<int> m_PitchRows = new();
-
     private readonly List<GameObject> m_Models = new();
     private float[] m_ZAngles = [];
     private bool m_bUnsavedMarks;
@@ -43,30 +40,22 @@ public class cPitchSelectScreen : cBaseScrollSelectScreen
 
     private static readonly List<cPitch> s_NoRows = new();
 
-    private cPitch? Row(int index) =>
-        index >= 0 && index < m_PitchRows.Count && m_PitchRows[index] < Rows.Count ? Rows[m_PitchRows[index]] : null;
+    private cPitch? Row(int index) => RowOf(Rows, index);
 
     public override bool IsItemUnlocked(int index) => Row(index)?.m_Unlocked ?? false;
 
     public int GetCurrentPitch() => m_Target;
 
-    public float GetPanelWidth() =>
-        m_Panel is null ? 0f : (m_Panel.Rect.Width - 6f) * m_Panel.Transform.LocalScale.X * (m_Canvas?.ScaleFactor ?? 1f);
-
     public float GetPitchPositionPercentage(int index) => GetCharacterPositionPercentage(index);
 
     public void Setup()
     {
-        if (m_HasBeenSetup)
+        var rows = Rows;
+        if (!BeginLayout(ref m_HasBeenSetup, rows.Count))
         {
             return;
         }
 
-        m_HasBeenSetup = true;
-        FindScrollView();
-        var rows = Rows;
-        m_TotalWidth = m_StepSize * Math.Max(0, rows.Count - 1);
-        SizeContent();
         var x = -m_TotalWidth / 2f;
         for (var i = 0; i < rows.Count; i++)
         {
@@ -86,11 +75,11 @@ public class cPitchSelectScreen : cBaseScrollSelectScreen
             m_Pitchs.Add(holder.GameObject);
             m_Models.Add(model);
             m_LockIcons.Add(lockIcon);
-            m_PitchRows.Add(i);
+            m_ItemRows.Add(i);
             x += m_StepSize;
         }
 
-        m_nScrollItemCount = m_Pitchs.Count;
+        FinishLayout(m_Pitchs.Count);
         m_ZAngles = new float[m_nScrollItemCount];
     }
 
@@ -106,7 +95,7 @@ public class cPitchSelectScreen : cBaseScrollSelectScreen
         manager.CheckForUnlocks();
         Setup();
         m_fLockCheckTimer = 0f;
-        var index = manager.m_EquippedPitch is { } equipped ? m_PitchRows.IndexOf(manager.m_Pitches.IndexOf(equipped)) : -1;
+        var index = manager.m_EquippedPitch is { } equipped ? m_ItemRows.IndexOf(manager.m_Pitches.IndexOf(equipped)) : -1;
         CentreOn(Math.Max(0, index));
         RefreshElements(m_Target);
         manager.EnteredPitchScreen();
@@ -115,20 +104,17 @@ public class cPitchSelectScreen : cBaseScrollSelectScreen
     protected override void UpdateCarousel()
     {
         base.UpdateCarousel();
-        var camera = UICamera;
-        if (camera is null || m_nScrollItemCount == 0)
+        if (!ItemsToPlace(out var camera, out var half))
         {
             return;
         }
 
         var dt = Time.DeltaTime;
-        var half = Screen.Width * 0.5f;
         for (var i = 0; i < m_nScrollItemCount; i++)
         {
             var holder = m_Pitchs[i].Transform;
-            var x = camera.WorldToScreenPoint(holder.Position).X;
-            var d = MathF.Abs(x - half) / half;
-            var s = Enlargement(d, m_ScalePercentage);
+            // No centre offset here: the pitch row is measured from the screen's middle.
+            var s = EnlargementOf(holder, camera, half, out var x);
             var multiplier = Row(i) is { } row && row.m_PitchSelectMultiplier > 0f ? row.m_PitchSelectMultiplier : 1f;
             holder.LocalScale = new Vector3(m_SmallScale + (multiplier * s * (m_LargeScale - m_SmallScale)));
 
@@ -171,14 +157,11 @@ public class cPitchSelectScreen : cBaseScrollSelectScreen
         }
 
         m_SelectedItemId = row.m_ItemId;
-        SetText(m_CharacterCount, CountText(index));
-        var store = Main.PlennStoreManager;
-        SetText(m_CharacterName, store?.GetItemName(row.m_ItemId, false) ?? row.m_ItemId);
+        ShowPlaceAndName(index, row.m_ItemId);
         var owned = cItemStore.Owns(row.m_ItemId);
-        SetText(m_PitchDescription, owned ? string.Empty : store?.GetItemDescription(row.m_ItemId, false) ?? string.Empty);
-        RefreshArrows(index);
+        SetText(m_PitchDescription, owned ? string.Empty : Main.PlennStoreManager?.GetItemDescription(row.m_ItemId, false) ?? string.Empty);
         SetShown(m_SelectButton, owned);
-        var rowIndex = m_PitchRows[index];
+        var rowIndex = m_ItemRows[index];
         if (row.m_Unlocked && cItemStore.Player is { } player && player.HasPitchBeenUnlockedAndNotSeen(rowIndex))
         {
             player.SetPitchUnlockedAndSeen(rowIndex);

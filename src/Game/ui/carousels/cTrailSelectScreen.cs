@@ -34,18 +34,13 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
     public Dictionary<string, Color>? m_PropertyBlock;
     public Dictionary<string, Color>? m_BallPropertyBlock;
 
-    /// <summary>The trail manager's row of each holder.</summary>
-    public readonly List<int> m_TrailRows = new();
-
-    private float[] m_YAngles = [];
     private bool m_bListening;
 
     private static List<cBallTrailItem> Rows => Main.BallTrailManager is { } m ? m.m_BallTrails : s_NoRows;
 
     private static readonly List<cBallTrailItem> s_NoRows = new();
 
-    private cBallTrailItem? Row(int index) =>
-        index >= 0 && index < m_TrailRows.Count && m_TrailRows[index] < Rows.Count ? Rows[m_TrailRows[index]] : null;
+    private cBallTrailItem? Row(int index) => RowOf(Rows, index);
 
     public override bool IsItemUnlocked(int index) => Row(index)?.m_Unlocked ?? false;
 
@@ -78,22 +73,18 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
 
     public void Setup()
     {
-        if (m_HasBeenSetup)
+        var rows = Rows;
+        if (!BeginLayout(ref m_HasBeenSetup, rows.Count))
         {
             return;
         }
 
-        m_HasBeenSetup = true;
         m_PropertyBlock = new Dictionary<string, Color>(StringComparer.Ordinal) { [ContentMaterials.Tint] = LockedTrailTint };
         var tint = Main.ColoursManager?.GetLockedTintColour() ?? cTeamColourContent.LockedTintColour;
         m_BallPropertyBlock = new Dictionary<string, Color>(StringComparer.Ordinal) { [ContentMaterials.Tint] = tint };
         m_TrailHolders.Clear();
         m_TrailRenderers.Clear();
         m_ParticleRenderers.Clear();
-        FindScrollView();
-        var rows = Rows;
-        m_TotalWidth = m_StepSize * Math.Max(0, rows.Count - 1);
-        SizeContent();
         var x = -m_TotalWidth / 2f;
         for (var i = 0; i < rows.Count; i++)
         {
@@ -137,13 +128,11 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
             m_ParticleRenderers.Add(particles);
             m_LockIcons.Add(CopyIcon(m_LockIcon, anchor, m_IconPosition, new Vector3(m_IconScale)));
             m_CTAIcons.Add(CopyIcon(m_CTAIcon, anchor, m_IconPosition, new Vector3(m_IconScale)));
-            m_TrailRows.Add(i);
+            m_ItemRows.Add(i);
             x += m_StepSize;
         }
 
-        m_nScrollItemCount = m_Trails.Count;
-        m_YAngles = new float[m_nScrollItemCount];
-        Array.Fill(m_YAngles, m_fBaseYRotation);
+        FinishLayout(m_Trails.Count);
     }
 
     /// <summary>How far from the ball the live ribbon circles, in the holder's units, and how fast.</summary>
@@ -227,27 +216,8 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
         }
 
         var player = cItemStore.Player;
-        var index = -1;
-        for (var i = 0; i < m_nScrollItemCount; i++)
-        {
-            if (player is not null && player.HasTrailBeenUnlockedAndNotSeen(m_TrailRows[i]))
-            {
-                index = i;
-                break;
-            }
-        }
-
-        if (index < 0 && manager.m_EquippedBallTrail is { } equipped)
-        {
-            index = m_TrailRows.IndexOf(manager.m_BallTrails.IndexOf(equipped));
-            if (index >= 0)
-            {
-                m_YAngles[index] = m_fBaseYRotation;
-                m_Trails[index].Transform.LocalRotation = MathX.Euler(m_fBaseXRotation, m_fBaseYRotation, 0f);
-            }
-        }
-
-        CentreOn(index);
+        var equipped = manager.m_EquippedBallTrail is { } trail ? manager.m_BallTrails.IndexOf(trail) : -1;
+        CentreOn(UnseenOrEquipped(row => player?.HasTrailBeenUnlockedAndNotSeen(row) ?? false, equipped, i => m_Trails[i].Transform));
         RefreshElements(m_Target);
         manager.EnterBallTrailScreen();
     }
@@ -255,23 +225,19 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
     protected override void UpdateCarousel()
     {
         base.UpdateCarousel();
-        var camera = UICamera;
-        if (camera is null || m_nScrollItemCount == 0)
+        if (!ItemsToPlace(out var camera, out var half))
         {
             return;
         }
 
         var dt = Time.DeltaTime;
-        var mark = m_fLockCheckTimer >= 1f;
-        m_fLockCheckTimer = mark ? 0f : m_fLockCheckTimer + dt;
+        var mark = LockCheckDue(ref m_fLockCheckTimer, dt);
         var player = cItemStore.Player;
-        var half = Screen.Width * 0.5f;
         var changed = false;
         for (var i = 0; i < m_nScrollItemCount; i++)
         {
             var anchor = m_TrailHolders[i];
-            var x = camera.WorldToScreenPoint(anchor.Position).X;
-            var s = Enlargement(MathF.Abs(x + m_ScaleCenterOffset - half) / half, m_ScalePercentage);
+            var s = EnlargementOf(anchor, camera, half, out var x);
             anchor.LocalScale = new Vector3(m_SmallScale + (s * (m_LargeScale - m_SmallScale)));
             var width = m_TrailMinScale + (s * (m_TrailMaxScale - m_TrailMinScale));
             var trails = m_TrailRenderers[i];
@@ -281,15 +247,15 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
             }
 
             Spin(m_Trails[i].Transform, ref m_YAngles[i], i == m_UpdateNearest, dt);
-            var p = anchor.LocalPosition;
-            anchor.LocalPosition = new Vector3(p.X, m_YOffset + ((x - half) / half * m_YDelta) + (s * m_YDeltaPerScale), -200f - (200f * s));
+
+            // The centred trail comes forward.
+            Lift(anchor, x, half, s, -200f - (200f * s));
 
             var visible = IsInPanel(x, 60f);
-            var row = m_TrailRows[i];
+            var row = m_ItemRows[i];
             var unlocked = IsItemUnlocked(i);
             if (visible)
             {
-                SetShown(m_LockIcons[i], !unlocked);
                 var block = unlocked ? null : m_PropertyBlock;
                 for (var t = 0; t < trails.Count; t++)
                 {
@@ -307,24 +273,15 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
                     ball.Overrides = unlocked ? null : m_BallPropertyBlock;
                 }
 
-                if (mark && player is not null && player.SetTrailSeenIfUnlocked(row))
-                {
-                    changed = true;
-                }
+                changed |= mark && player is not null && player.SetTrailSeenIfUnlocked(row);
+            }
 
-                SetShown(m_CTAIcons[i], unlocked && player is not null && player.HasTrailBeenUnlockedAndNotSeen(row));
-            }
-            else
-            {
-                SetShown(m_LockIcons[i], false);
-                SetShown(m_CTAIcons[i], false);
-            }
+            ShowIcons(m_LockIcons[i], m_CTAIcons[i], visible, unlocked, visible && player is not null && player.HasTrailBeenUnlockedAndNotSeen(row));
         }
 
         if (changed)
         {
-            Main.CustomisationScreen?.Refresh();
-            Main.SaveDataManager?.SaveGame();
+            SaveSeenMarks();
         }
 
         RefreshElements(m_UpdateNearest);
@@ -338,21 +295,14 @@ public class cTrailSelectScreen : cBaseScrollSelectScreen
         }
 
         m_SelectedItemId = row.m_ItemId;
-        SetText(m_CharacterCount, CountText(index));
-        SetText(m_CharacterName, Main.PlennStoreManager?.GetItemName(row.m_ItemId, false) ?? row.m_ItemId);
-        SetText(m_HowToUnlockText, row.m_Unlocked ? string.Empty : UNLOCK_HINT);
-        RefreshArrows(index);
-        SetShown(m_SelectButton, row.m_Unlocked);
+        ShowGrantedItem(index, row.m_ItemId, row.m_Unlocked, UNLOCK_HINT);
     }
 
     public override void EquipItem()
     {
-        if (m_SelectedItemId.Length == 0)
+        if (LogEquip("trail", m_SelectedItemId))
         {
-            return;
+            Main.BallTrailManager?.EquipBallTrail(m_SelectedItemId);
         }
-
-        Main.AnalyticsManager?.LogEquipCosmetic("trail", Main.PlennStoreManager?.GetItemName(m_SelectedItemId, false) ?? m_SelectedItemId);
-        Main.BallTrailManager?.EquipBallTrail(m_SelectedItemId);
     }
 }

@@ -8,7 +8,7 @@ namespace Gridrun.Game;
 /// tap (or COLLECT) goes on to the advert break of a won golden run. Showing the page again
 /// shows the same reward and pays nothing more.
 /// </summary>
-public class cGoldenRunRewardScreen : Component
+public class cGoldenRunRewardScreen : cLayoutTickListener
 {
     public const string REWARD_REASON = "Golden Run Reward";
     public const string BALL_TITLE = "BALL\nUNLOCKED!";
@@ -30,7 +30,6 @@ public class cGoldenRunRewardScreen : Component
     /// <summary>The reward this page shows: the one granted for the last win.</summary>
     public cGoldenRunManager.sReward m_Reward;
 
-    private bool m_bSubscribed;
     private bool m_bLeaving;
 
     protected override void OnEnable()
@@ -51,25 +50,10 @@ public class cGoldenRunRewardScreen : Component
             m_Preview.Show(m_Reward, m_BallHolder, m_TrailHolder, m_GemHolder, m_DeathHolder, m_ItemNameText);
         }
 
-        if (!m_bSubscribed)
-        {
-            cSafeRegionHelper.FullyAdjusted += OnUIAdjusted;
-            m_bSubscribed = true;
-        }
+        base.OnEnable();
     }
 
-    protected override void OnDisable()
-    {
-        if (m_bSubscribed)
-        {
-            cSafeRegionHelper.FullyAdjusted -= OnUIAdjusted;
-            m_bSubscribed = false;
-        }
-    }
-
-    protected override void OnDestroy() => OnDisable();
-
-    public void OnUIAdjusted()
+    protected override void OnUIAdjusted()
     {
         m_Preview.Animate(Time.DeltaTime);
         if (Main.InputManager is { } input && input.IsPressed(out var x, out var y) && cTapBand.TappedToPlay(m_ButtonRect, x, y))

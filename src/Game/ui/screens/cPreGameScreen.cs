@@ -9,7 +9,7 @@ namespace Gridrun.Game;
 /// Before a game: the season, the opponent's name and its model, and a tap to start. A tap
 /// starts the run once only, and never through a page in motion or an advert.
 /// </summary>
-public class cPreGameScreen : Component
+public class cPreGameScreen : cLayoutTickListener
 {
     public Text? m_SeasonText;
     public Text? m_CharacterName;
@@ -21,7 +21,6 @@ public class cPreGameScreen : Component
     /// <summary>Canvas units per model unit.</summary>
     public float m_ModelScale = 120f;
 
-    private bool m_bSubscribed;
     private bool m_bStarted;
 
     protected override void OnEnable()
@@ -52,25 +51,10 @@ public class cPreGameScreen : Component
         SetText(m_SeasonText, "Season " + (s + 1).ToString(CultureInfo.InvariantCulture));
         SetText(m_CharacterName, row is null ? string.Empty : Main.PlennStoreManager?.GetItemName(row.m_ItemId, false) ?? string.Empty);
         SetText(m_CharacterIndex, (g + 1).ToString(CultureInfo.InvariantCulture) + "/" + games.ToString(CultureInfo.InvariantCulture));
-        if (!m_bSubscribed)
-        {
-            cSafeRegionHelper.FullyAdjusted += OnUIAdjusted;
-            m_bSubscribed = true;
-        }
+        base.OnEnable();
     }
 
-    protected override void OnDisable()
-    {
-        if (m_bSubscribed)
-        {
-            cSafeRegionHelper.FullyAdjusted -= OnUIAdjusted;
-            m_bSubscribed = false;
-        }
-    }
-
-    protected override void OnDestroy() => OnDisable();
-
-    private void OnUIAdjusted()
+    protected override void OnUIAdjusted()
     {
         if (m_bStarted || Main.InputManager is not { } input || !input.IsPressed(out var x, out var y) || !cTapBand.TappedToPlay(m_ButtonRect, x, y))
         {

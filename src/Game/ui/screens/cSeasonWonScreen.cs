@@ -9,7 +9,7 @@ namespace Gridrun.Game;
 /// The season champions' page: the pitch the last season won, or a turning trophy after the
 /// planned seasons. The game flow does not show it; a tap leaves it for the title.
 /// </summary>
-public class cSeasonWonScreen : Component
+public class cSeasonWonScreen : cLayoutTickListener
 {
     public Text? m_SeasonText;
     public Text? m_PitchName;
@@ -24,8 +24,6 @@ public class cSeasonWonScreen : Component
 
     /// <summary>Canvas units per model unit under the holder.</summary>
     public float m_ModelScale = 1f;
-
-    private bool m_bSubscribed;
 
     protected override void OnEnable()
     {
@@ -56,23 +54,8 @@ public class cSeasonWonScreen : Component
         }
 
         m_TrophyTransform = model?.Transform;
-        if (!m_bSubscribed)
-        {
-            cSafeRegionHelper.FullyAdjusted += OnUIAdjusted;
-            m_bSubscribed = true;
-        }
+        base.OnEnable();
     }
-
-    protected override void OnDisable()
-    {
-        if (m_bSubscribed)
-        {
-            cSafeRegionHelper.FullyAdjusted -= OnUIAdjusted;
-            m_bSubscribed = false;
-        }
-    }
-
-    protected override void OnDestroy() => OnDisable();
 
     private GameObject? Place(ModelRecipe? recipe, Vector3 position, Vector3 euler, float scale)
     {
@@ -89,7 +72,7 @@ public class cSeasonWonScreen : Component
         return model;
     }
 
-    private void OnUIAdjusted()
+    protected override void OnUIAdjusted()
     {
         if (m_SpinTrophy && m_TrophyTransform is { } trophy && trophy.GameObject.IsAlive())
         {
