@@ -85,6 +85,7 @@ public sealed class ContentStoreTests : CrossPromoFixture
     [InlineData("line\nbreak.mp4")]
     [InlineData(".hidden.mp4")]
     [InlineData("C:escape.mp4")]
+    [InlineData("CrossPromo001.dat")]
     public void An_asset_name_that_is_not_a_plain_file_name_is_refused_and_the_rest_still_downloads(string name)
     {
         ServePromo((name, Clip(name)), ("orbit_hop.mp4", Clip("orbit")));
@@ -96,6 +97,7 @@ public sealed class ContentStoreTests : CrossPromoFixture
         Assert.DoesNotContain(name, StoredAssetManifest().Keys);
         Assert.Equal(["_crossPromo_CrossPromo001.dat", "_crossPromo_orbit_hop.mp4"], Directory.GetFiles(Persistent, "*crossPromo_*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Persistent)!, "escape.mp4")));
+        Assert.Equal(ServedManifest, File.ReadAllText(Path.Combine(Persistent, "_crossPromo_CrossPromo001.dat")));
         if (!name.StartsWith('.'))
         {
             Assert.True(HasLogged("which is not a plain file name; refused", LogLevel.Error));

@@ -290,7 +290,8 @@ public partial class cRemoteCrossPromoData : cCrossPromoCRC, IAdditionalRemoteDa
         var queued = false;
         foreach (var (name, crcValue) in crcs)
         {
-            if (!IsSafeAssetName(name))
+            // An asset named like the saved manifest would overwrite it.
+            if (!IsSafeAssetName(name) || string.Equals(LocalName(name), m_SaveAsFileName, StringComparison.Ordinal))
             {
                 CrossPromoDebug.LogError("The cross-promotion manifest lists the asset \"" + Printable(name) + "\", which is not a plain file name; refused");
                 continue;
