@@ -118,7 +118,8 @@ public sealed class DesktopActivity : IPlayerActivity
     {
         if (!XdgDesktopEntries.IsPlainIdentifier(identifier))
         {
-            Log?.Error($"Activity: launch intent asked for '{identifier}', which is not an app identifier; none");
+            // Quoted as JSON: an identifier with a line break must not forge log lines.
+            Log?.Error($"Activity: launch intent asked for {System.Text.Json.JsonSerializer.Serialize(identifier)}, which is not an app identifier; none");
             return false;
         }
 
