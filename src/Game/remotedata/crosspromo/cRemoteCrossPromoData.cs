@@ -24,6 +24,9 @@ public partial class cRemoteCrossPromoData : cCrossPromoCRC, IAdditionalRemoteDa
     /// <summary>Far above any real promotional clip: a body past it is refused while it streams in.</summary>
     public const long MAX_BINARY_ASSET_BYTES = 64L * 1024 * 1024;
 
+    /// <summary>A video may take far longer than a set's text on a slow line.</summary>
+    public static readonly TimeSpan BinaryAssetTimeout = TimeSpan.FromMinutes(5);
+
     public readonly record struct sRemoteAsset(string assetName, string crc);
 
     public string configurationName = string.Empty;
@@ -358,7 +361,7 @@ public partial class cRemoteCrossPromoData : cCrossPromoCRC, IAdditionalRemoteDa
             {
                 // Videos stream straight to disk under a cap; a swept name if the game dies meanwhile.
                 temporary = Folders.PersistentPath("." + DL_FILE_PREFIX + assetName + "." + Guid.NewGuid().ToString("N") + ".tmp");
-                request = World.Current!.Services.Http.GetToFile(url, temporary, MAX_BINARY_ASSET_BYTES, cRemoteData.DownloadTimeout);
+                request = World.Current!.Services.Http.GetToFile(url, temporary, MAX_BINARY_ASSET_BYTES, BinaryAssetTimeout);
             }
         }
         catch (ArgumentException ex)
