@@ -162,9 +162,10 @@ internal readonly record struct VideoProbe(int Width, int Height, double FrameRa
 /// <summary>Finds a program on the PATH the way a shell would, without running one.</summary>
 public static class ExecutableSearch
 {
-    public static string? Find(string name)
+    public static string? Find(string name) => Find(name, Environment.GetEnvironmentVariable("PATH"));
+
+    public static string? Find(string name, string? path)
     {
-        var path = Environment.GetEnvironmentVariable("PATH");
         if (string.IsNullOrEmpty(path))
         {
             return null;
