@@ -47,8 +47,8 @@ public abstract class CrossPromoFixture : Gameplay.GameFixture
     /// <summary>The host's decoder: every clip plays one second (30 frames at 30 per second) a pass.</summary>
     protected ScriptedVideoDecoder Video { get; }
 
-    /// <summary>The clips opened so far, by file name, a pass each.</summary>
-    protected IEnumerable<string> Passes => Video.Streams.Select(s => Path.GetFileName(s.Path).Replace(cCrossPromoCRC.DL_FILE_PREFIX, string.Empty, StringComparison.Ordinal));
+    /// <summary>The passes played so far, by file name (a looping video opens its next pass ahead; only passes shown count).</summary>
+    protected IEnumerable<string> Passes => Video.Streams.Where(s => s.FramesRead > 0).Select(s => Path.GetFileName(s.Path).Replace(cCrossPromoCRC.DL_FILE_PREFIX, string.Empty, StringComparison.Ordinal));
 
     protected readonly Dictionary<string, byte[]> Served = new(StringComparer.Ordinal);
 
