@@ -102,12 +102,16 @@ internal static class DesktopProgram
             return 1;
         }
 
+        // Disposed after the host, so a video still decoding at quit has its ffmpeg killed.
+        var video = Gridrun.Platform.FfmpegVideoDecoder.ForDesktop(log);
+        using var videoLifetime = video as IDisposable;
         var services = new EngineServices
         {
             Clock = log.Clock!,
             Log = log,
             InputSource = new RaylibInputSource(),
             Http = http,
+            Video = video,
             Folders = folders,
         };
 

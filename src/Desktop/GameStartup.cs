@@ -30,6 +30,19 @@ internal static class GameStartup
             new Gridrun.Platform.WindowConsentForm(),
             world.Services.Folders?.PersistentPath(Gridrun.Platform.DesktopConsentPlatform.FileName));
 
+        // Notifications go to the desktop's notification server on the session bus while the game runs.
+        var folders = world.Services.Folders;
+        Notification.Platform = new Gridrun.Platform.DesktopNotificationService(
+            Gridrun.Platform.DesktopNotificationService.SessionBusAddress,
+            world.Services.Clock,
+            world.Services.Log,
+            new Gridrun.Platform.WindowPermissionDialog(),
+            folders?.PersistentPath(Gridrun.Platform.DesktopNotificationService.PermissionFileName),
+            folders is null ? string.Empty : Gridrun.Platform.NotificationIcon.Write(folders.PersistentPath(Gridrun.Platform.NotificationIcon.FileName), world.Services.Log))
+        {
+            AppName = GameInfo.Title,
+        };
+
         // Money purchases are confirmed in the window; nothing is charged.
         StoreHooks.Payments = new Gridrun.Platform.DesktopPaymentPlatform(() => world.Messages, new Gridrun.Platform.WindowPurchaseDialog());
 

@@ -14,6 +14,9 @@ public sealed class EngineServices
 
     public IHttpClient Http { get; init; } = new NullHttpClient();
 
+    /// <summary>Decodes the files video players play; scripted unless the host has a real one.</summary>
+    public IVideoDecoder Video { get; init; } = new ScriptedVideoDecoder();
+
     /// <summary>Width and height of the drawable screen in pixels, and its safe area.</summary>
     public ScreenInfo Screen { get; init; } = new ScreenInfo();
 

@@ -21,7 +21,7 @@ public sealed class HeadlessHost : EngineHost
     public ManualClock? Clock => Services.Clock as ManualClock;
 
     /// <summary>Services for a test: scripted input, a manual clock and a fresh temporary folder.</summary>
-    public static EngineServices CreateServices(string? persistentFolder = null, bool rethrow = false, DateTime? utcNow = null, IFileSystem? fileSystem = null, IHttpClient? http = null)
+    public static EngineServices CreateServices(string? persistentFolder = null, bool rethrow = false, DateTime? utcNow = null, IFileSystem? fileSystem = null, IHttpClient? http = null, IVideoDecoder? video = null)
     {
         var folder = persistentFolder ?? Path.Combine(Path.GetTempPath(), "gridrun-tests", Guid.NewGuid().ToString("N"));
         var folders = new DataFolders(folder, Path.Combine(AppContext.BaseDirectory, "data"));
@@ -34,6 +34,7 @@ public sealed class HeadlessHost : EngineHost
             Log = new Log(LogLevel.Error),
             RethrowCallbackExceptions = rethrow,
             Http = http ?? new NullHttpClient(),
+            Video = video ?? new ScriptedVideoDecoder(),
         };
     }
 

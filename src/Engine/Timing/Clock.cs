@@ -9,6 +9,36 @@ public interface IClock
 
     /// <summary>Seconds of real time since an arbitrary start; never goes back.</summary>
     double RealtimeSeconds { get; }
+
+    /// <summary>The zone whose rules make <see cref="LocalNow"/>, for turning other local times into real ones.</summary>
+    TimeZoneInfo LocalZone => TimeZoneInfo.Local;
+
+    /// <summary>
+    /// A local wall time as universal time. A time in the hour the clocks skip is read as the
+    /// same time after the change; a time the clocks pass twice as its first passing.
+    /// </summary>
+    DateTime ToUtc(DateTime local)
+    {
+        var zone = LocalZone;
+        var wall = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        if (zone.IsInvalidTime(wall))
+        {
+            wall = wall.AddHours(1);
+        }
+
+        if (zone.IsAmbiguousTime(wall))
+        {
+            var offsets = zone.GetAmbiguousTimeOffsets(wall);
+            var first = offsets.Max();
+            return DateTime.SpecifyKind(wall - first, DateTimeKind.Utc);
+        }
+
+        return TimeZoneInfo.ConvertTimeToUtc(wall, zone);
+    }
+
+    /// <summary>A universal time as this clock's local wall time.</summary>
+    DateTime ToLocal(DateTime utc) =>
+        DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), LocalZone), DateTimeKind.Local);
 }
 
 public sealed class SystemClock : IClock
@@ -41,6 +71,8 @@ public sealed class ManualClock : IClock
     public TimeZoneInfo? Zone { get; set; }
 
     public DateTime LocalNow => DateTime.SpecifyKind(Zone is { } zone ? TimeZoneInfo.ConvertTimeFromUtc(UtcNow, zone) : UtcNow + LocalOffset, DateTimeKind.Local);
+
+    public TimeZoneInfo LocalZone => Zone ?? TimeZoneInfo.CreateCustomTimeZone("Manual", LocalOffset, "Manual", "Manual");
 
     public double RealtimeSeconds { get; set; }
 

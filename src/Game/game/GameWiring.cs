@@ -24,6 +24,9 @@ public static class GameWiring
         };
         SaveDataHooks.AdvertPaymentMade = AdFrameworkManager.SetPaymentMade;
 
+        // Store titles, alerts and the app's name read the game's localisation table.
+        StoreHooks.Localise = LocalisationLookup.Translate;
+
         // A purchase's outcome waits until no page is moving.
         StoreHooks.IsAnyPageTransitioning = static () => Main.UIManager is { } ui && ui.IsAnyPageInTransition();
     }

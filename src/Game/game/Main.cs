@@ -118,6 +118,7 @@ public static partial class Main
         AdFrameworkManager.ResetForTests();
         PrivacyHelper.ResetForTests();
         PlennApp.ResetForTests();
+        Notification.ResetForTests();
         AbstractSocialPlayManager.ResetForTests();
         Gridrun.Platform.OverlayUi.ResetForTests();
         GameServices.ResetForTests();
@@ -138,6 +139,7 @@ public static partial class Main
         cPlennStore.ResetPurchaseEvents();
         cPlennStoreManager.ResetStaticState();
         StoreHooks.Reset();
+        LocalisationLookup.UseForTests(null);
         AudioSettingsHooks.Reset();
         cIngameSound.ResetForTests();
         cCharacterManager.ResetStaticEvents();

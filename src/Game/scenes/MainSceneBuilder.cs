@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridrun.Engine;
+using Gridrun.Game.Content;
 
 namespace Gridrun.Game;
 
@@ -62,7 +63,30 @@ public static class MainSceneBuilder
         Manager<AdFrameworkManager>("AdFrameworkManager");
         Manager<cAnalyticsManager>("AnalyticsManager");
         Manager<cRateMeManager>("RateMeManager").GameObject.AddComponent<cRateMeRules_Zorvikball>();
-        Manager<cUserNotificationManager>("UserNotificationManager");
+        BuildNotifications();
+    }
+
+    /// <summary>The notification manager with the game's rules and free-gift reminders on its object, from the notification content.</summary>
+    private static void BuildNotifications()
+    {
+        var schedules = NotificationContent.Schedules();
+        var definitions = NotificationContent.Definitions();
+        var channels = NotificationContent.Channels();
+        NotificationContent.Check(schedules, definitions, channels, NotificationContent.GiftsBetweenRequests, NotificationContent.FreeGiftReminders);
+
+        var go = new GameObject("UserNotificationManager");
+        go.AddComponent<cLocalNotificationRules_ZK>(r => r.m_GiftsBetweenRequests = [.. NotificationContent.GiftsBetweenRequests]);
+        go.AddComponent<cUserNotificationManager>(m =>
+        {
+            m.m_LocalNotificationSchedule = schedules;
+            m.m_LocalNotifications = definitions;
+            m.m_LocalNotificationChannels = channels;
+        });
+        go.AddComponent<cLocalNotificationFreeGift>(f =>
+        {
+            f.m_NotificationOptions = [.. NotificationContent.FreeGiftReminders];
+            f.m_SecondRequestTime = NotificationContent.SecondReminderSeconds;
+        });
     }
 
 }

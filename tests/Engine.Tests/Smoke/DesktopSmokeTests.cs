@@ -1,3 +1,4 @@
+using Gridrun.Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Gridrun.Engine.Tests.Smoke;

@@ -94,7 +94,10 @@ public sealed class FreeGiftScreenTests : FlowFixture
         StepUntilSettled();
         Assert.True(UI.IsPageActive(cPage.ePage.TITLE_SCREEN));
         Assert.False(UI.IsPageActive(cPage.ePage.FREE_GIFT_SCREEN));
-        Assert.Equal(cGameManager.eState.TITLE_SCREEN_MENU, Game.m_State);
+
+        // The first gift collected is what the notification prompt waits for.
+        Assert.Equal(cGameManager.eState.ALLOW_NOTIFICATIONS_SCREEN, Game.m_State);
+        Assert.True(UI.IsPageActive(cPage.ePage.ALLOW_NOTIFICATIONS_SCREEN));
     }
 
     [Fact]

@@ -168,6 +168,9 @@ public class cFreeGiftManager : Component
         var last = Math.Max(0, m_FreeGiftTimeIntervals.Length - 1);
         record.m_LastFreeGiftIndex = Math.Min(record.m_LastFreeGiftIndex + 1, last);
         record.m_LastFreeGiftGiven = new DateTimeOffset(Time.UtcNow).ToUnixTimeSeconds();
+
+        // Collected gifts time the notification prompt.
+        (Main.UserNotificationManager?.GetLocalNotificationRules() as cLocalNotificationRules_ZK)?.SetFreeGiftGiven();
     }
 
     /// <summary>"" when ready; else [hh:]mm:ss of the whole seconds left (days are not shown).</summary>

@@ -241,8 +241,8 @@ public abstract class AbstractAnalyticsManager : Component, IConsentListener
     public void LogNotificationsAllowed(bool bEnabled, bool bFollowedThrough) =>
         NewDesignEvent(!bEnabled ? "Notification:Choice:Ignored" : bFollowedThrough ? "Notification:Choice:Enabled" : "Notification:Choice:Disabled");
 
-    /// <summary>The game is in English only; the device's language is read from the desktop's locale.</summary>
-    public void LogSetLanguageChange() => NewDesignEvent("SelectLanguage:" + SystemLanguageName() + ":English");
+    /// <summary>The device's language (the desktop's locale) and the language the player chose.</summary>
+    public void LogSetLanguageChange() => NewDesignEvent("SelectLanguage:" + SystemLanguageName() + ":" + LocalisationLookup.CurrentLanguage);
 
     public static string SystemLanguageName()
     {

@@ -1,11 +1,16 @@
 using System.Numerics;
 using Gridrun.Engine;
 using Gridrun.Engine.UI;
+using Gridrun.Game.Content;
 using static Gridrun.Game.UiBuilder;
 
 namespace Gridrun.Game;
 
-/// <summary>Settings: sound, haptics, game services, privacy and credits; the debug tools in a debug build.</summary>
+/// <summary>
+/// Settings: sound, haptics, game services, privacy, credits and the language; the debug tools in
+/// a debug build. The sign-in button reads "Sign In" or "Sign Out" as the game services say, with
+/// an invitation above the buttons while they ask the player to sign in.
+/// </summary>
 internal static class SettingsPage
 {
     public static void Build(UiBuilder ui)
@@ -13,7 +18,7 @@ internal static class SettingsPage
         var page = ui.Page("SettingsPage", cPage.ePage.SETTINGS_SCREEN, PageMotion.Slide, dim: true);
         var size = new Vector2(580f, 880f);
         var panel = ui.Popup(page, "SETTINGS", string.Empty, size);
-        var half = new Vector2(250f, 96f);
+        var half = new Vector2(250f, 86f);
         (string Label, cButton.eButton Id)[] rows =
         [
             ("SOUND", cButton.eButton.TOGGLE_SOUND_AND_SFX),
@@ -28,7 +33,7 @@ internal static class SettingsPage
         for (var i = 0; i < rows.Length; i++)
         {
             var x = i % 2 == 0 ? -135f : 135f;
-            var y = 250f - (i / 2 * 116f);
+            var y = RowY(i / 2);
             var name = rows[i].Label.Replace(" ", string.Empty, StringComparison.Ordinal) + "Button";
             var at = new Vector2(x, y);
             switch (rows[i].Id)
@@ -38,6 +43,9 @@ internal static class SettingsPage
                     break;
                 case cButton.eButton.SETTINGS_HAPTICS_TOGGLE:
                     Toggle<cHapticsButtonHolder>(ui, panel, "Haptics", rows[i].Id, rows[i].Label, at, half, (state, text) => state.AddComponent<cHapticsText>(t => t.m_HapticsText = text));
+                    break;
+                case cButton.eButton.NATIVE_SERVICE_LOGIN:
+                    SignIn(ui, panel, ui.Button(panel, name, rows[i].Id, rows[i].Label, UiColours.Secondary, Centre, at, half));
                     break;
                 case cButton.eButton.FB_LIKE_BUTTON:
                     var like = ui.Button(panel, name, rows[i].Id, rows[i].Label, UiColours.Secondary, Centre, at, half);
@@ -49,13 +57,62 @@ internal static class SettingsPage
             }
         }
 
+        var languageRow = rows.Length / 2;
+        Languages(ui, panel, languageRow, half);
+
         if (cButton.DebugToolsEnabled)
         {
-            ui.Button(panel, "FpsButton", cButton.eButton.SHOW_DEBUG_INFO, "FPS", UiColours.Neutral, Centre, new Vector2(-135f, -214f), half);
-            ui.Button(panel, "DebugButton", cButton.eButton.SHOW_DEBUG_MENU, "DEBUG", UiColours.Neutral, Centre, new Vector2(135f, -214f), half);
+            var debugRow = RowY(languageRow + 1);
+            ui.Button(panel, "FpsButton", cButton.eButton.SHOW_DEBUG_INFO, "FPS", UiColours.Neutral, Centre, new Vector2(-135f, debugRow), half);
+            ui.Button(panel, "DebugButton", cButton.eButton.SHOW_DEBUG_MENU, "DEBUG", UiColours.Neutral, Centre, new Vector2(135f, debugRow), half);
         }
 
         ui.Button(panel, "CloseButton", cButton.eButton.SETTINGS_SCREEN_LEAVE, "BACK", UiColours.Close, Centre, new Vector2(0f, Row(size.Y, 0)), backKey: true);
+    }
+
+    private static float RowY(int row) => 268f - (row * 100f);
+
+    /// <summary>
+    /// The sign-in button's label follows the sign-in state; a tick on it shows once signed in,
+    /// and the invitation above the buttons while the game services ask for a sign-in.
+    /// </summary>
+    private static void SignIn(UiBuilder ui, Transform panel, cButton button)
+    {
+        var label = button.Transform.Find("Label")!.GameObject;
+        label.AddComponent<cNativeServiceSigninButtonTextToggle>(t =>
+        {
+            t.m_Text = label.GetComponent<Text>();
+            t.m_UseTranslation = true;
+            t.m_SignInText = cLocalisationTable.SIGN_IN_TERM;
+            t.m_SignOutText = cLocalisationTable.SIGN_OUT_TERM;
+        });
+        var tick = ui.Icon(button.Transform, "SignedInTick", IconKind.Tick, TopRight, new Vector2(-6f, -6f), 40f, UiColours.Gold).GameObject;
+        var invitation = PanelText(panel, "SignInInvitation", "Sign in to keep your scores and awards.", new Vector2(0f, 348f), new Vector2(520f, 40f), 26f).GameObject;
+        panel.GameObject.AddComponent<GameServicesUIHelper>(h =>
+        {
+            h.m_NotSignedInObjects = [invitation];
+            h.m_SignedInObjects = [tick];
+        });
+    }
+
+    /// <summary>One button per language of the table, two to a row; a language players may not choose hides itself.</summary>
+    private static void Languages(UiBuilder ui, Transform panel, int row, Vector2 size)
+    {
+        var codes = LocalisationLookup.GetAllLanguagesCode(enabledOnly: false);
+        for (var i = 0; i < codes.Count; i++)
+        {
+            var code = codes[i];
+            var name = LocalisationLookup.LanguageName(code);
+            var at = new Vector2(i % 2 == 0 ? -135f : 135f, RowY(row + (i / 2)));
+            var holder = Rect("Language_" + code, panel, Centre, at, size).GameObject;
+            var button = ui.ActionButton(holder.Transform, "LanguageButton", name.ToUpperInvariant(), UiColours.Secondary, Centre, Vector2.Zero, size, IconKind.Tick);
+            var tick = button.Transform.Find("Icon")!.GameObject;
+            holder.AddComponent<cChangeLanguageButton>(l =>
+            {
+                l.m_LanguageCode = code;
+                l.m_CurrentMarker = tick;
+            });
+        }
     }
 
     /// <summary>

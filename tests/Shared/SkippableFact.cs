@@ -1,7 +1,7 @@
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-namespace Gridrun.Engine.Tests.Smoke;
+namespace Gridrun.Tests.Shared;
 
 /// <summary>Thrown by a test to be reported as skipped with a reason, decided while it runs.</summary>
 public sealed class SkipTestException : Exception
@@ -21,8 +21,8 @@ public sealed class SkipTestException : Exception
     }
 }
 
-/// <summary>A fact that may skip itself at run time by throwing <see cref="SkipTestException"/>.</summary>
-[XunitTestCaseDiscoverer("Gridrun.Engine.Tests.Smoke.SkippableFactDiscoverer", "Gridrun.Engine.Tests")]
+/// <summary>A fact that may skip itself at run time by throwing <see cref="SkipTestException"/>; each test project names itself in <c>TestAssembly.Name</c>.</summary>
+[XunitTestCaseDiscoverer("Gridrun.Tests.Shared.SkippableFactDiscoverer", TestAssembly.Name)]
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class SkippableFactAttribute : FactAttribute
 {
