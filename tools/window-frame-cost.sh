@@ -11,6 +11,8 @@
 # frames:  steady frames measured (default 300, after as many start-up frames);
 # threads: LP_NUM_THREADS for llvmpipe (default: Mesa's own choice; "-" for that too);
 # repeats: game and bare scene measured in turn this many times (default 2).
+# GRIDRUN_GAME=PATH measures another build of the game (an older one, to compare), with this
+# checkout's bare scene and saved player.
 # Prints each program's "Steady frames" line: frames, seconds, fps and CPU per frame, the
 # rasteriser's threads included, and the machine's load average beside it.
 set -euo pipefail
@@ -24,7 +26,7 @@ if [ -n "$threads" ] && [ "$threads" != "-" ]; then env_threads=(env "LP_NUM_THR
 
 dotnet build -c Release src/Desktop -v quiet -nologo > /dev/null
 dotnet build -c Release tools/BareScene -v quiet -nologo > /dev/null
-game=src/Desktop/bin/Release/net10.0/Gridrun
+game="${GRIDRUN_GAME:-src/Desktop/bin/Release/net10.0/Gridrun}"
 bare=tools/BareScene/bin/Release/net10.0/BareScene
 work="$(mktemp -d)"
 display=""
