@@ -32,7 +32,7 @@ public sealed class TitlePanelTests : CrossPromoFixture
         LoadWithServer();
         Host.StepSeconds(0.4f);
 
-        var image = VideoPanel.GetComponent<RawImage>()!;
+        var image = VideoPanel.Transform.Find("Clip")!.GameObject.GetComponent<RawImage>()!;
         Assert.NotNull(image.Texture);
         Assert.Same(Player.GetVideoTexture(), image.Texture);
         Assert.Equal("Orbit Hop", ShownName);
@@ -126,6 +126,6 @@ public sealed class TitlePanelTests : CrossPromoFixture
 
         Assert.True(VideoPanel.ActiveInHierarchy);
         Assert.NotNull(Player.GetVideoTexture());
-        Assert.Same(Player.GetVideoTexture(), VideoPanel.GetComponent<RawImage>()!.Texture);
+        Assert.Same(Player.GetVideoTexture(), VideoPanel.Transform.Find("Clip")!.GameObject.GetComponent<RawImage>()!.Texture);
     }
 }
