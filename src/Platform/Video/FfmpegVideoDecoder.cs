@@ -61,6 +61,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder, IDisposable
             return new NoVideoDecoder();
         }
 
+        log.Info($"Video: decoding with {ffmpeg}.");
         return new FfmpegVideoDecoder(ffmpeg, ffprobe, log);
     }
 
