@@ -5,6 +5,24 @@ namespace Gridrun.Game.Tests.Pages;
 public sealed class PageTests : UiSceneFixture
 {
     [Fact]
+    public void The_suggested_players_name_keeps_between_the_model_and_the_buy_button()
+    {
+        Load();
+        var strip = Page(cPage.ePage.RESULTS_SCREEN_FAILED).Transform.FindDeep("SuggestedPurchase")!;
+        (float Min, float Max) Span(string name)
+        {
+            var r = Engine.UI.RectTransform.Of(strip.FindDeep(name)!.GameObject);
+            return (r.AnchoredPosition.X - (r.SizeDelta.X * 0.5f), r.AnchoredPosition.X + (r.SizeDelta.X * 0.5f));
+        }
+
+        foreach (var text in new[] { "ItemName", "Caption" })
+        {
+            Assert.True(Span(text).Min >= Span("ModelHolder").Max, text + " runs into the model");
+            Assert.True(Span(text).Max <= Span("BuyCharacterButton").Min, text + " runs under the buy button");
+        }
+    }
+
+    [Fact]
     public void A_page_goes_hidden_in_shown_out_hidden_with_its_buttons_usable_only_when_shown()
     {
         Load();

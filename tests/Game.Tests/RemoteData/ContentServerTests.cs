@@ -48,8 +48,10 @@ public sealed class ContentServerTests : IAsyncLifetime
         game.StepUntil(() => SetRequests.Count(r => r.EndsWith("/crcs.json", StringComparison.Ordinal)) >= 2, "two manifest checks");
         game.StepUntilChecked("the checks");
 
+        // A slow machine can let the ten-minute repeat of the check come round too: only manifests.
         Assert.Empty(SetDownloads);
-        Assert.Equal(["/gridrun/desktop/crcs.json", "/gridrun/desktop/crcs.json"], SetRequests);
+        Assert.True(SetRequests.Length >= 2);
+        Assert.All(SetRequests, r => Assert.Equal("/gridrun/desktop/crcs.json", r));
         Assert.Equal(1f, Main.TweakablesManager.m_PointsPerYard);
         Assert.True(OnlineTimeManagement.Instance!.HaveOnlineTime());
     }

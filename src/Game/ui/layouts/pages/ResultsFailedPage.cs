@@ -56,8 +56,9 @@ internal static class ResultsFailedPage
     {
         var strip = ui.Panel(panel, "SuggestedPurchase", Centre, new Vector2(0f, 10f), new Vector2(500f, 140f), UiColours.Secondary with { A = 0.25f });
         var container = Rect("ModelHolder", strip.Transform, Centre, new Vector2(-175f, 0f), new Vector2(120f, 130f)).Transform;
-        var name = PanelText(strip.Transform, "ItemName", string.Empty, new Vector2(10f, 32f), new Vector2(220f, 50f), 30f);
-        PanelText(strip.Transform, "Caption", "NEW PLAYER", new Vector2(10f, -22f), new Vector2(220f, 40f), 24f);
+        // The name keeps between the model and the buy button; a long one shrinks rather than runs under it.
+        var name = PanelText(strip.Transform, "ItemName", string.Empty, new Vector2(-5f, 32f), new Vector2(200f, 50f), 30f);
+        PanelText(strip.Transform, "Caption", "NEW PLAYER", new Vector2(-5f, -22f), new Vector2(200f, 40f), 24f);
         var buy = ui.Button(strip.Transform, "BuyCharacterButton", cButton.eButton.NO_ID, "0.99", UiColours.Play, Centre, new Vector2(175f, 0f), new Vector2(140f, 90f));
         var owned = ui.Button(strip.Transform, "OwnedCharacterButton", cButton.eButton.NO_ID, string.Empty, UiColours.Neutral, Centre, new Vector2(175f, 0f), new Vector2(140f, 90f), IconKind.Tick);
         owned.GetComponent<Button>()!.Interactable = false;
