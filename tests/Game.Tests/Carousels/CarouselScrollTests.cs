@@ -21,7 +21,7 @@ public sealed class CarouselScrollTests : CarouselFixture
         Assert.Equal(1, Balls.FindNearest());
         var count = Main.BallManager.m_Balls.Count - 1;
         Assert.Equal("2\\" + count, TextOf("ItemCount"));
-        Assert.Equal(Main.PlennStoreManager.GetItemName(Main.BallManager.m_Balls[1].m_ItemId, false), TextOf("ItemName"));
+        Assert.Equal(LocalisationLookup.Display(Main.PlennStoreManager.GetItemName(Main.BallManager.m_Balls[1].m_ItemId, false)), TextOf("ItemName"));
         Assert.True(Shown("LeftArrow"));
     }
 

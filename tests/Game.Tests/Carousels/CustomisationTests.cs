@@ -66,7 +66,7 @@ public sealed class CustomisationTests : CarouselFixture
         cItemStore.Grant(rows[2].m_ItemId, "test", true);
         StepRight(balls, 1);
         Host.Step(2);
-        Assert.Equal(Main.PlennStoreManager.GetItemName(rows[2].m_ItemId, false), TextOf("ItemName"));
+        Assert.Equal(LocalisationLookup.Display(Main.PlennStoreManager.GetItemName(rows[2].m_ItemId, false)), TextOf("ItemName"));
         Assert.Equal("2\\" + (rows.Count - 2), TextOf("ItemCount"));
         TapButton(cPage.ePage.CHARACTER_SELECT, "SelectButton");
         Assert.Equal(rows[2].m_ItemId, Main.SaveDataComponentPlennStore!.GetCategorySelection(cPlennStoreCatalog.BALLS_CATEGORY));
@@ -128,7 +128,7 @@ public sealed class CustomisationTests : CarouselFixture
         Host.Step(2);
         Assert.True(Shown("ItemName") && Shown("ItemCount") && Shown("RightArrow"));
         Assert.Equal("1\\" + (Main.BallManager.m_Balls.Count - 1), TextOf("ItemCount"));
-        Assert.Equal(Main.PlennStoreManager.GetItemName(Main.BallManager.m_Balls[0].m_ItemId, false), TextOf("ItemName"));
+        Assert.Equal(LocalisationLookup.Display(Main.PlennStoreManager.GetItemName(Main.BallManager.m_Balls[0].m_ItemId, false)), TextOf("ItemName"));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class PitchCarouselTests : CarouselFixture
         TapRight();
 
         var name = PitchPage.FindDeep("ItemName")!.GameObject.GetComponent<Engine.UI.Text>()!.Value;
-        Assert.Equal(Main.PlennStoreManager.GetItemName(rows()[shownRow].m_ItemId, false), name);
+        Assert.Equal(LocalisationLookup.Display(Main.PlennStoreManager.GetItemName(rows()[shownRow].m_ItemId, false)), name);
         TapButton(cPage.ePage.PITCH_SELECT, "SelectButton");
         Assert.Equal(rows()[shownRow].m_ItemId, Main.SaveDataComponentPlennStore!.GetCategorySelection(cPlennStoreCatalog.PITCHES_CATEGORY));
         Assert.Same(rows()[shownRow], Main.PitchManager.m_EquippedPitch);

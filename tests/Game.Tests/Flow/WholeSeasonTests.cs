@@ -27,7 +27,7 @@ public sealed class WholeSeasonTests : FlowFixture
             }
 
             Host.StepUntil(() => screen.m_State == Step.IDLE, 150, "the season page's offer in game " + game);
-            Assert.Equal(Main.PlennStoreManager.GetItemName(screen.GetCurrentCharacterId(), false), screen.m_TeamName!.Value);
+            Assert.Equal(LocalisationLookup.Display(Main.PlennStoreManager.GetItemName(screen.GetCurrentCharacterId(), false)), screen.m_TeamName!.Value);
 
             // Every other game the opponent is bought with gems, the rest are declined.
             var owned = screen.m_UnlockedOnEntry;

@@ -54,7 +54,8 @@ public sealed class ResultsUpsellTests : OfferFixture
         var offer = strip.GetComponent<cSuggestedPurchase>()!;
         var row = offer.m_DisplayedItem!;
         Assert.False(Store.HavePurchase(row.m_ItemId));
-        Assert.Equal(Main.PlennStoreManager.GetItemName(row.m_ItemId, false), offer.m_ItemName!.Value);
+        Assert.Equal(LocalisationLookup.Display(Main.PlennStoreManager.GetItemName(row.m_ItemId, false)), offer.m_ItemName!.Value);
+        Assert.DoesNotContain("#", offer.m_ItemName.Value, StringComparison.Ordinal);
         Assert.Equal(Main.PlennStoreManager.GetItemCost(row.m_ItemId), offer.m_ItemCost!.Value);
         Assert.NotEqual(string.Empty, offer.m_ItemCost.Value);
 

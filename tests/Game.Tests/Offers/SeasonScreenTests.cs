@@ -91,7 +91,7 @@ public sealed class SeasonScreenTests : OfferFixture
         StepUntilStep(Step.IDLE);
         Assert.Equal("CHARACTER AVAILABLE!", Label("GameWonText"));
         Assert.Equal("Game 4", Label("SeasonGameText"));
-        Assert.Equal(Main.PlennStoreManager.GetItemName(opponent.m_ItemId, false), Label("TeamName"));
+        Assert.Equal(LocalisationLookup.Display(Main.PlennStoreManager.GetItemName(opponent.m_ItemId, false)), Label("TeamName"));
         Assert.False(Store.HavePurchase(opponent.m_ItemId));
         Assert.Equal(Color.White, TintOf(2));
         Assert.NotEqual(Color.White, TintOf(3));

@@ -37,7 +37,7 @@ public sealed class PreGameScreenTests : OfferFixture
         screen.GameObject.SetActive(true);
         Host.Step();
         var opponent = Main.CharacterManager.m_Characters[Main.CharacterManager.GetSeasonTeams(0)[4]];
-        Assert.Equal(Main.PlennStoreManager.GetItemName(opponent.m_ItemId, false), screen.m_CharacterName!.Value);
+        Assert.Equal(LocalisationLookup.Display(Main.PlennStoreManager.GetItemName(opponent.m_ItemId, false)), screen.m_CharacterName!.Value);
         Assert.Equal("5/" + Main.Config.m_GamesPerSeason, screen.m_CharacterIndex!.Value);
         var model = screen.m_CharacterHolder!.GetChild(0).GameObject;
         Assert.Equal(cGlobalData.Layer_UI, model.Layer);

@@ -80,6 +80,27 @@ public sealed class PlatformComponentsTests : FlowFixture
         Assert.Single(DesignEvents());
     }
 
+    [Theory]
+    [InlineData("#SanFrancisco", "San Francisco")]
+    [InlineData("#50sRobot", "50s Robot")]
+    [InlineData("#LAC", "LAC")]
+    [InlineData("#BLUE", "BLUE")]
+    [InlineData("#LittleGreenMan", "Little Green Man")]
+    [InlineData("#GameName", "Gridrun FR")]
+    [InlineData("Plain text", "Plain text")]
+    [InlineData("#", "#")]
+    [InlineData("", "")]
+    public void A_catalogue_term_reads_in_the_current_language_or_as_its_words(string text, string shown)
+    {
+        LocalisationLookup.UseForTests(
+        [
+            Row("en", "English", true, ("#GameName", "Gridrun")),
+            Row("fr", "Français", true, ("#GameName", "Gridrun FR")),
+        ]);
+        Assert.True(LocalisationLookup.SetCurrentLanguage("fr"));
+        Assert.Equal(shown, LocalisationLookup.Display(text));
+    }
+
     [Fact]
     public void A_broken_row_of_the_table_is_logged_at_load_and_left_out()
     {

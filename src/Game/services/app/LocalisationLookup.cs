@@ -14,6 +14,9 @@ public static class LocalisationLookup
     private static IReadOnlyList<cLanguageRow> s_Source = cLocalisationTable.Languages;
     private static string s_CurrentCode = cLocalisationTable.DEFAULT_LANGUAGE;
 
+    // A term's words, made once: names are shown again each time a carousel turns.
+    private static readonly Dictionary<string, string> s_TermWords = new(StringComparer.Ordinal);
+
     private static cLanguageRow[] Languages => s_Languages ??= Load(s_Source);
 
     public static string CurrentLanguageCode => s_CurrentCode;
@@ -65,6 +68,48 @@ public static class LocalisationLookup
         }
 
         return Find(cLocalisationTable.DEFAULT_LANGUAGE) is { } fallback && fallback.Terms.TryGetValue(term, out var english) ? english : null;
+    }
+
+    /// <summary>
+    /// What the player reads for a catalogue text: a term ("#GreenBay") in the current language,
+    /// or, for a term no language has, its words ("Green Bay"); any other text as it is.
+    /// </summary>
+    public static string Display(string text)
+    {
+        if (text.Length < 2 || text[0] != '#')
+        {
+            return text;
+        }
+
+        if (Translate(text) is { } translated)
+        {
+            return translated;
+        }
+
+        if (!s_TermWords.TryGetValue(text, out var words))
+        {
+            words = WordsOf(text.AsSpan(1));
+            s_TermWords[text] = words;
+        }
+
+        return words;
+    }
+
+    // Words start at a capital after a small letter or a digit: "50sRobot" reads "50s Robot", "LAC" stays whole.
+    private static string WordsOf(ReadOnlySpan<char> name)
+    {
+        var sb = new System.Text.StringBuilder(name.Length + 4);
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]) && (char.IsLower(name[i - 1]) || char.IsDigit(name[i - 1])))
+            {
+                sb.Append(' ');
+            }
+
+            sb.Append(name[i]);
+        }
+
+        return sb.ToString();
     }
 
     private static cLanguageRow? Find(string code)

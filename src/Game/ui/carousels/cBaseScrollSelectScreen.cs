@@ -631,7 +631,7 @@ public abstract class cBaseScrollSelectScreen : Component, IDragHandler, IEndDra
     protected void ShowPlaceAndName(int index, string itemId)
     {
         ShowText(m_CharacterCount, CountText(index));
-        ShowText(m_CharacterName, ItemName(itemId));
+        ShowText(m_CharacterName, LocalisationLookup.Display(ItemName(itemId)));
         RefreshArrows(index);
     }
 

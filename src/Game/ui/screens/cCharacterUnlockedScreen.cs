@@ -404,7 +404,7 @@ public class cCharacterUnlockedScreen : Component, IAwake
 
         if (m_TeamName is not null && best < m_TeamNames.Count)
         {
-            m_TeamName.Value = m_TeamNames[best];
+            m_TeamName.Value = LocalisationLookup.Display(m_TeamNames[best]);
         }
 
         for (var i = 0; i < m_CharPips.Length; i++)

@@ -49,7 +49,7 @@ public class cPreGameScreen : cLayoutTickListener
         }
 
         SetText(m_SeasonText, "Season " + (s + 1).ToString(CultureInfo.InvariantCulture));
-        SetText(m_CharacterName, row is null ? string.Empty : Main.PlennStoreManager?.GetItemName(row.m_ItemId, false) ?? string.Empty);
+        SetText(m_CharacterName, row is null ? string.Empty : LocalisationLookup.Display(Main.PlennStoreManager?.GetItemName(row.m_ItemId, false) ?? string.Empty));
         SetText(m_CharacterIndex, (g + 1).ToString(CultureInfo.InvariantCulture) + "/" + games.ToString(CultureInfo.InvariantCulture));
         base.OnEnable();
     }

@@ -67,7 +67,7 @@ public sealed class cRewardPreview
 
         if (nameText is not null)
         {
-            nameText.Value = name;
+            nameText.Value = LocalisationLookup.Display(name);
         }
 
         ballHolder?.SetActive(reward.m_Type == cGoldenRunManager.eRewardType.BALL);

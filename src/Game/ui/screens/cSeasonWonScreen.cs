@@ -35,7 +35,7 @@ public class cSeasonWonScreen : cLayoutTickListener
         GameObject? model;
         if (prize is not null)
         {
-            SetText(m_PitchName, Main.PlennStoreManager?.GetItemName(prize.m_ItemId, false) ?? string.Empty);
+            SetText(m_PitchName, LocalisationLookup.Display(Main.PlennStoreManager?.GetItemName(prize.m_ItemId, false) ?? string.Empty));
             SetText(m_SeasonText, "Season " + s + " Champions");
             SetText(m_PitchIndex, s + "/" + total);
             m_UnlockedText?.SetActive(true);
@@ -45,7 +45,7 @@ public class cSeasonWonScreen : cLayoutTickListener
         }
         else
         {
-            SetText(m_PitchName, cCharacterUnlockedScreen.TROPHY_NAME);
+            SetText(m_PitchName, LocalisationLookup.Display(cCharacterUnlockedScreen.TROPHY_NAME));
             SetText(m_SeasonText, "Trophy " + (s - total) + " Champions");
             m_UnlockedText?.SetActive(false);
             m_PitchIndex?.GameObject.SetActive(false);

@@ -46,7 +46,7 @@ public class cSuggestedPurchase : Component, ISuggestedPurchaseScreen
         m_CharacterItem = model;
         if (m_ItemName is not null)
         {
-            m_ItemName.Value = store.GetItemName(m_DisplayedItem!.m_ItemId, false);
+            m_ItemName.Value = LocalisationLookup.Display(store.GetItemName(m_DisplayedItem!.m_ItemId, false));
         }
 
         if (m_ItemCost is not null)
