@@ -118,6 +118,13 @@ public static class NotificationContent
             {
                 Fault("schedule '" + schedule.m_ScheduleName + "' has no delay.");
             }
+
+            var opens = schedule.m_Rules.LastOrDefault(r => r.m_Rule == eScheduleRule.DONT_SHOW_BEFORE);
+            var closes = schedule.m_Rules.LastOrDefault(r => r.m_Rule == eScheduleRule.DONT_SHOW_AFTER);
+            if (opens is not null && closes is not null && opens.m_Time >= closes.m_Time)
+            {
+                Fault("schedule '" + schedule.m_ScheduleName + "' opens its window at or after it closes.");
+            }
         }
 
         foreach (var definition in definitions)
