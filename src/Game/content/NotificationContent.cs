@@ -24,8 +24,8 @@ public static class NotificationContent
 
     public static List<cLocalNotificationChannel> Channels() =>
     [
-        new() { ChannelId = NotificationChannels.General, ChannelName = "Reminders", ChannelDescription = "Reminders to come back for another run", ChannelImportance = Importance.DEFAULT },
-        new() { ChannelId = NotificationChannels.FreeGift, ChannelName = "Free gifts", ChannelDescription = "When your free gift is ready to open", ChannelImportance = Importance.HIGH },
+        new() { ChannelId = NotificationChannels.General, ChannelName = "Reminders", ChannelDescription = "Reminders to come back for another run", Importance = Importance.DEFAULT },
+        new() { ChannelId = NotificationChannels.FreeGift, ChannelName = "Free gifts", ChannelDescription = "When your free gift is ready to open", Importance = Importance.HIGH },
     ];
 
     public static List<cLocalNotificationSchedule> Schedules() =>

@@ -68,5 +68,21 @@ public sealed class NotificationContentTests : IDisposable
         Assert.Contains(_errors, e => e.Contains(message, StringComparison.Ordinal));
     }
 
-    public void Dispose() => _host.Dispose();
+    [Fact]
+    public void A_channel_with_an_importance_outside_the_three_stops_the_registration_there()
+    {
+        var platform = new Gridrun.Platform.ScriptedNotificationPlatform();
+        Notification.Platform = platform;
+        var channels = NotificationContent.Channels();
+        channels.Insert(1, new cLocalNotificationChannel { ChannelId = NotificationChannels.FreeGift, Importance = (Importance)7 });
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => Notification.InitialiseChannels(channels));
+        Assert.Equal(["General"], platform.Channels.Select(c => c.Id));
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Main.ResetForTests();
+    }
 }
