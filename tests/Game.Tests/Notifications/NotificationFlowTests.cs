@@ -163,7 +163,7 @@ public sealed class NotificationFlowTests : FlowFixture
         Answer("AllowButton");
 
         KillAndRelaunch();
-        var platform = new ScriptedNotificationPlatform { Allowed = true };
+        var platform = new ScriptedNotificationPlatform { Allowed = true, PermissionEverRequested = true };
         Notification.Platform = platform;
         LoadTitle();
 
@@ -199,6 +199,27 @@ public sealed class NotificationFlowTests : FlowFixture
 
         Resume();
         Assert.Equal(0, desktop.PendingCount);
+    }
+
+    [Fact]
+    public void A_player_who_allowed_but_whose_platform_answer_was_lost_is_asked_by_the_platform_at_the_next_start()
+    {
+        LoadTitle();
+        CollectTheGift();
+        Answer("AllowButton");
+
+        KillAndRelaunch();
+        var platform = new ScriptedNotificationPlatform { NextAnswer = null };
+        Notification.Platform = platform;
+        LoadTitle();
+        Assert.Equal(1, platform.RequestCount);
+        platform.AnswerRequest(true);
+        Host.Step();
+        Assert.True(platform.AlertsEnabled);
+
+        // Asked without the game's prompt, so nothing more is reported or shown.
+        Assert.Null(PlennApp.Alerts.Open);
+        Assert.Equal(cGameManager.eState.TITLE_SCREEN_MENU, Game.m_State);
     }
 
     [Fact]
