@@ -11,6 +11,12 @@ public sealed record ContentSet(string Name, cRemoteData.eFileType Type, string 
 /// <summary>An asset set: its own set (the asset list) and the asset files by name.</summary>
 public sealed record ContentAssetSet(ContentSet Set, IReadOnlyDictionary<string, string> Assets);
 
+/// <summary>
+/// The cross-promotion content: its folder on the server, the assets by server name (the
+/// catalogue's text as UTF-8, the videos as they are), and which of them ship with the game.
+/// </summary>
+public sealed record ContentCrossPromo(string Configuration, string SaveAs, IReadOnlyDictionary<string, byte[]> Assets, IReadOnlyList<string> Packaged);
+
 /// <summary>Everything the sources describe, read and checked.</summary>
 public sealed record ContentSources(
     string Game,
@@ -18,7 +24,8 @@ public sealed record ContentSources(
     string ManifestFile,
     IReadOnlyDictionary<string, object?> Misc,
     IReadOnlyList<ContentSet> Sets,
-    IReadOnlyList<ContentAssetSet> AssetSets)
+    IReadOnlyList<ContentAssetSet> AssetSets,
+    ContentCrossPromo? CrossPromo = null)
 {
     public IEnumerable<ContentSet> AllSets => Sets.Concat(AssetSets.Select(a => a.Set));
 }
@@ -85,8 +92,86 @@ public static class ContentBuilder
         }
 
         var misc = index.TryGetValue("misc", out var m) && m is Dictionary<string, object?> md ? md : new Dictionary<string, object?>();
-        return new ContentSources(Text(index, "game", IndexFile), Text(index, "platform", IndexFile), Text(index, "manifest", IndexFile), misc, sets, assetSets);
+        var crossPromo = index.TryGetValue("crossPromo", out var cp) && cp is Dictionary<string, object?> cpd ? LoadCrossPromo(sourceFolder, cpd) : null;
+        return new ContentSources(Text(index, "game", IndexFile), Text(index, "platform", IndexFile), Text(index, "manifest", IndexFile), misc, sets, assetSets, crossPromo);
     }
+
+    /// <summary>Every file under the folder is an asset named by its file name; the catalogue's videos must be among them.</summary>
+    private static ContentCrossPromo LoadCrossPromo(string sourceFolder, Dictionary<string, object?> entry)
+    {
+        const string what = "crossPromo";
+        var folder = DataFolders.SafeCombine(sourceFolder, Text(entry, "folder", what));
+        var assets = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileName(file);
+            if (name.StartsWith('.'))
+            {
+                continue;
+            }
+
+            if (!cRemoteCrossPromoData.IsSafeAssetName(name) || !cRemoteAssetData.IsSafeAssetName(name))
+            {
+                throw new InvalidDataException($"Cross-promotion file name '{name}' is not a plain name.");
+            }
+
+            if (assets.ContainsKey(name))
+            {
+                throw new InvalidDataException($"Two cross-promotion files are named '{name}'.");
+            }
+
+            if (cRemoteCrossPromoData.IsTextAsset(name))
+            {
+                var text = ReadSource(file);
+                Check(cRemoteData.eFileType.JSON, text, name);
+                assets[name] = Utf8NoBom.GetBytes(text);
+            }
+            else
+            {
+                assets[name] = File.ReadAllBytes(file);
+            }
+        }
+
+        var catalogName = cRemoteCrossPromoData.CATALOG_LOCAL_NAME[..^cRemoteCrossPromoData.LOCAL_TEXT_SUFFIX.Length];
+        if (assets.TryGetValue(catalogName, out var catalog)
+            && Json.ParseObject(Utf8NoBom.GetString(catalog)) is { } top && top.TryGetValue("catalog", out var games) && games is List<object?> list)
+        {
+            foreach (var video in list.OfType<Dictionary<string, object?>>().Select(g => g.GetValueOrDefault("video")))
+            {
+                if (video is not string v || !assets.ContainsKey(v))
+                {
+                    throw new InvalidDataException($"{catalogName} names the video {Json.Write(video)}, which is not a file of the cross-promotion folder.");
+                }
+            }
+        }
+
+        var packaged = new List<string>();
+        if (entry.TryGetValue("packaged", out var p) && p is List<object?> names)
+        {
+            foreach (var name in names)
+            {
+                packaged.Add(name is string n && assets.ContainsKey(n) ? n : throw new InvalidDataException($"The packaged cross-promotion asset {Json.Write(name)} is not a file of the folder."));
+            }
+        }
+
+        return new ContentCrossPromo(Safe(Text(entry, "configuration", what)), Safe(Text(entry, "saveAs", what)), assets, packaged);
+    }
+
+    /// <summary>The cross-promotion manifest of these assets: each one's signed CRC.</summary>
+    public static string CrossPromoManifestText(IEnumerable<KeyValuePair<string, byte[]>> assets)
+    {
+        var crcs = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (name, bytes) in assets)
+        {
+            crcs[name] = long.Parse(RemoteDataFile.CrcText(bytes), System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return JsonSerializer.Serialize(new Dictionary<string, object> { ["crcs"] = crcs }, Indented);
+    }
+
+    /// <summary>Where the cross-promotion files lie under the server's top level.</summary>
+    public static string CrossPromoServerFolder(string serverRoot, ContentCrossPromo crossPromo) =>
+        Path.Combine(serverRoot, "res", "CrossPromo", crossPromo.Configuration);
 
     /// <summary>The manifest: every set's signed CRC, then the thresholds.</summary>
     public static string ManifestText(ContentSources sources)
@@ -119,6 +204,17 @@ public static class ContentBuilder
         }
 
         Write(Path.Combine(component, Safe(sources.ManifestFile)), ManifestText(sources));
+        if (sources.CrossPromo is { } crossPromo)
+        {
+            var folder = CrossPromoServerFolder(serverRoot, crossPromo);
+            foreach (var (name, bytes) in crossPromo.Assets)
+            {
+                WriteBytes(Path.Combine(folder, name), bytes);
+            }
+
+            Write(Path.Combine(folder, Safe(sources.ManifestFile)), CrossPromoManifestText(crossPromo.Assets));
+        }
+
         return component;
     }
 
@@ -159,6 +255,22 @@ public static class ContentBuilder
         var manifestPath = DataFolders.SafeCombine(packagedFolder, cRemoteAssetData.BASE_MANIFEST_FILE);
         AtomicFile.WriteAllBytes(manifestPath, StreamEncryption.Encrypt(key, Utf8NoBom.GetBytes(JsonSerializer.Serialize(baseManifest, Indented))));
         written.Add(manifestPath);
+
+        if (sources.CrossPromo is { } crossPromo)
+        {
+            // The packaged manifest lists only what ships, so everything else downloads at the first check.
+            var shipped = crossPromo.Assets.Where(a => crossPromo.Packaged.Contains(a.Key, StringComparer.Ordinal)).ToList();
+            var promoManifest = DataFolders.SafeCombine(packagedFolder, cRemoteData.EMBEDDED_PREFIX + crossPromo.SaveAs);
+            AtomicFile.WriteAllBytes(promoManifest, StreamEncryption.Encrypt(key, Utf8NoBom.GetBytes(CrossPromoManifestText(shipped))));
+            written.Add(promoManifest);
+            foreach (var (name, bytes) in shipped)
+            {
+                var path = DataFolders.SafeCombine(packagedFolder, cRemoteData.EMBEDDED_PREFIX + cRemoteCrossPromoData.LocalName(name));
+                AtomicFile.WriteAllBytes(path, bytes);
+                written.Add(path);
+            }
+        }
+
         return written;
     }
 
@@ -166,6 +278,12 @@ public static class ContentBuilder
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         AtomicFile.WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+    }
+
+    private static void WriteBytes(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        AtomicFile.WriteAllBytes(path, bytes);
     }
 
     /// <summary>Sources are UTF-8; a byte-order mark is dropped so the CRC is of the text alone.</summary>

@@ -37,6 +37,14 @@ try
         Console.WriteLine($"{set.Name,-12} {set.Type,-4} crc {RemoteDataFile.CrcText(set.Text),12}  saved as {set.SaveAs}");
     }
 
+    if (sources.CrossPromo is { } crossPromo)
+    {
+        foreach (var (name, bytes) in crossPromo.Assets)
+        {
+            Console.WriteLine($"{"xpromo",-12} {name,-24} crc {RemoteDataFile.CrcText(bytes),12}  {bytes.Length} bytes{(crossPromo.Packaged.Contains(name) ? ", packaged" : string.Empty)}");
+        }
+    }
+
     if (server is not null)
     {
         Console.WriteLine("server folder: " + ContentBuilder.BuildServer(sources, server));

@@ -15,6 +15,12 @@ public sealed class HttpResult
 
     public byte[] Bytes { get; init; } = [];
 
+    /// <summary>For a download to a file: the file that holds the body (empty for a body in memory).</summary>
+    public string FilePath { get; init; } = string.Empty;
+
+    /// <summary>For a download to a file: how many bytes it holds.</summary>
+    public long FileLength { get; init; }
+
     public string Text => Encoding.UTF8.GetString(Bytes);
 
     public bool IsSuccess => Error.Length == 0 && Status is >= 200 and < 300;
@@ -51,12 +57,21 @@ public sealed class HttpRequest
 public interface IHttpClient
 {
     HttpRequest Get(string url, TimeSpan timeout);
+
+    /// <summary>
+    /// GET with the body streamed into a new file at <paramref name="filePath"/> (created new, never
+    /// through an existing file). A body over <paramref name="maxBytes"/> fails the request; on any
+    /// failure the file is removed.
+    /// </summary>
+    HttpRequest GetToFile(string url, string filePath, long maxBytes, TimeSpan timeout);
 }
 
 /// <summary>A machine without a network: every request fails at once.</summary>
 public sealed class NullHttpClient : IHttpClient
 {
     public HttpRequest Get(string url, TimeSpan timeout) => HttpRequest.Completed(url, HttpResult.Failed("No network."));
+
+    public HttpRequest GetToFile(string url, string filePath, long maxBytes, TimeSpan timeout) => Get(url, timeout);
 }
 
 /// <summary>
@@ -96,6 +111,118 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
 
         _ = RunAsync(request, uri, timeout);
         return request;
+    }
+
+    public HttpRequest GetToFile(string url, string filePath, long maxBytes, TimeSpan timeout)
+    {
+        var request = new HttpRequest(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https") || uri.Host.Length == 0)
+        {
+            request.Finish(HttpResult.Failed($"Not a web address: '{url}'."));
+            return request;
+        }
+
+        _ = RunToFileAsync(request, uri, filePath, maxBytes, timeout);
+        return request;
+    }
+
+    private async Task RunToFileAsync(HttpRequest request, Uri uri, string filePath, long maxBytes, TimeSpan timeout)
+    {
+        using var cts = new CancellationTokenSource(timeout);
+        var created = false;
+        try
+        {
+            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            Collect(headers, response.Headers);
+            Collect(headers, response.Content.Headers);
+            if (!response.IsSuccessStatusCode)
+            {
+                request.Finish(new HttpResult { Status = (int)response.StatusCode, Error = $"HTTP {(int)response.StatusCode}", Headers = headers });
+                return;
+            }
+
+            if (response.Content.Headers.ContentLength is long announced && announced > maxBytes)
+            {
+                request.Finish(HttpResult.Failed($"The body of {announced} bytes is over the limit of {maxBytes} bytes.", (int)response.StatusCode));
+                return;
+            }
+
+            long length;
+            await using (var body = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false))
+            await using (var file = new FileStream(filePath, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920, useAsync: true))
+            {
+                created = true;
+                length = await CopyCappedAsync(body, file, maxBytes, cts.Token).ConfigureAwait(false);
+                if (length >= 0)
+                {
+                    await file.FlushAsync(cts.Token).ConfigureAwait(false);
+                    file.Flush(flushToDisk: true);
+                }
+            }
+
+            if (length < 0)
+            {
+                TryDelete(filePath);
+                request.Finish(HttpResult.Failed($"The body is over the limit of {maxBytes} bytes.", (int)response.StatusCode));
+                return;
+            }
+
+            request.Finish(new HttpResult { Status = (int)response.StatusCode, Headers = headers, FilePath = filePath, FileLength = length });
+        }
+        catch (OperationCanceledException)
+        {
+            if (created)
+            {
+                TryDelete(filePath);
+            }
+
+            request.Finish(HttpResult.Failed("Timed out."));
+        }
+        catch (Exception ex)
+        {
+            if (created)
+            {
+                TryDelete(filePath);
+            }
+
+            request.Finish(HttpResult.Failed(ex.Message));
+        }
+    }
+
+    /// <summary>Bytes copied, or -1 once the source goes past the cap.</summary>
+    private static async Task<long> CopyCappedAsync(Stream from, Stream to, long maxBytes, CancellationToken token)
+    {
+        var buffer = new byte[81920];
+        long total = 0;
+        while (true)
+        {
+            var n = await from.ReadAsync(buffer, token).ConfigureAwait(false);
+            if (n == 0)
+            {
+                return total;
+            }
+
+            total += n;
+            if (total > maxBytes)
+            {
+                return -1;
+            }
+
+            await to.WriteAsync(buffer.AsMemory(0, n), token).ConfigureAwait(false);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A left-over temporary file is swept at the next start.
+        }
     }
 
     private async Task RunAsync(HttpRequest request, Uri uri, TimeSpan timeout)
@@ -234,6 +361,52 @@ public sealed class FakeHttpClient : IHttpClient
         return request;
     }
 
+    /// <summary>The canned answer's body goes into the file, under the same cap as a real download.</summary>
+    public HttpRequest GetToFile(string url, string filePath, long maxBytes, TimeSpan timeout)
+    {
+        var inMemory = Get(url, timeout);
+        var request = new HttpRequest(url);
+        if (HoldAnswers)
+        {
+            _heldFiles.Add((inMemory, request, filePath, maxBytes));
+        }
+        else
+        {
+            request.Finish(ToFile(inMemory.Result, filePath, maxBytes));
+        }
+
+        return request;
+    }
+
+    private readonly List<(HttpRequest InMemory, HttpRequest Request, string FilePath, long MaxBytes)> _heldFiles = new();
+
+    private static HttpResult ToFile(HttpResult result, string filePath, long maxBytes)
+    {
+        if (!result.IsSuccess)
+        {
+            return result;
+        }
+
+        if (result.Bytes.Length > maxBytes)
+        {
+            return HttpResult.Failed($"The body is over the limit of {maxBytes} bytes.", result.Status);
+        }
+
+        try
+        {
+            using (var file = new FileStream(filePath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                file.Write(result.Bytes);
+            }
+
+            return new HttpResult { Status = result.Status, Headers = result.Headers, FilePath = filePath, FileLength = result.Bytes.Length };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return HttpResult.Failed(ex.Message);
+        }
+    }
+
     public void CompletePending()
     {
         foreach (var (r, res) in _held)
@@ -242,5 +415,11 @@ public sealed class FakeHttpClient : IHttpClient
         }
 
         _held.Clear();
+        foreach (var (inMemory, request, path, max) in _heldFiles)
+        {
+            request.Finish(ToFile(inMemory.Result, path, max));
+        }
+
+        _heldFiles.Clear();
     }
 }

@@ -12,6 +12,10 @@ namespace Gridrun.Engine;
 public sealed class VideoPlayer : Component
 {
     private IVideoStream? _stream;
+
+    // The next pass of a looping video, opened once this one is decoded to its end so that the
+    // loop does not wait for the decoder to start again.
+    private IVideoStream? _nextPass;
     private string? _streamPath;
     private Texture2D? _texture;
     private bool _playing;
@@ -146,6 +150,11 @@ public sealed class VideoPlayer : Component
             _time += delta;
         }
 
+        if (IsLooping && _nextPass is null && stream.State == VideoStreamState.Ended)
+        {
+            _nextPass = World.Services.Video.Open(_streamPath!);
+        }
+
         // A hair over, so a frame due exactly now is not lost to rounding.
         var due = (long)Math.Floor((_time * _rate) + 1e-6) + 1;
         var copied = false;
@@ -225,15 +234,19 @@ public sealed class VideoPlayer : Component
         var generation = _generation;
         var path = _streamPath!;
         var endTime = _time - (_shown / _rate);
+        var next = _nextPass;
+        _nextPass = null;
         CloseStream();
         if (loop)
         {
-            _stream = World.Services.Video.Open(path);
+            _stream = next ?? World.Services.Video.Open(path);
             _streamPath = path;
             _waitingForFirstFrame = true;
         }
         else
         {
+            next?.Dispose();
+
             // The last frame stays on show while listeners choose what comes next.
             _playing = false;
         }
@@ -288,6 +301,8 @@ public sealed class VideoPlayer : Component
     {
         _stream?.Dispose();
         _stream = null;
+        _nextPass?.Dispose();
+        _nextPass = null;
         _streamPath = null;
     }
 

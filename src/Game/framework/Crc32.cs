@@ -39,6 +39,25 @@ public sealed class Crc32
         return crc ^ 0xFFFFFFFFu;
     }
 
+    /// <summary>The checksum of everything left in the stream, read in pieces (a video need not fit in memory).</summary>
+    public uint ComputeChecksum(Stream stream)
+    {
+        var buffer = new byte[81920];
+        var crc = 0xFFFFFFFFu;
+        var any = false;
+        int n;
+        while ((n = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            any = true;
+            foreach (var b in buffer.AsSpan(0, n))
+            {
+                crc = _table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            }
+        }
+
+        return any ? crc ^ 0xFFFFFFFFu : 0;
+    }
+
     /// <summary>The checksum as 4 bytes, least significant first.</summary>
     public byte[] ComputeChecksumBytes(byte[] bytes)
     {

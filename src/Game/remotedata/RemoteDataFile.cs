@@ -149,6 +149,13 @@ public static class RemoteDataFile
     /// <summary>The CRC-32 of the text's UTF-8 bytes as the decimal text of a signed 32-bit integer.</summary>
     public static string CrcText(string text) => CrcText(Utf8NoBom.GetBytes(text ?? string.Empty));
 
+    /// <summary>The same over a file's bytes, read in pieces.</summary>
+    public static string CrcTextOfFile(string fileName)
+    {
+        using var stream = new FileStream(fileName, FileMode.Open, FileAccess.Read, FileShare.Read, 81920);
+        return unchecked((int)new Crc32().ComputeChecksum(stream)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public static string CrcText(ReadOnlySpan<byte> bytes) =>
         unchecked((int)new Crc32().ComputeChecksum(bytes)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

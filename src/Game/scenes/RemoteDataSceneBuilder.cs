@@ -16,6 +16,8 @@ public static class RemoteDataSceneBuilder
     public const string TWEAKABLES_SAVE_NAME = "qxdl001.dat";
     public const string ASSET_SET_NAME = "remote_data";
     public const string ASSET_SET_SAVE_NAME = "qxrd001.dat";
+    public const string CROSS_PROMO_CONFIGURATION = "gridrun";
+    public const string CROSS_PROMO_PLAYER_NAME = "CrossPromoVideoPlayer";
 
     public static cRemoteDataManager? Build(cGameplayConfiguration config)
     {
@@ -49,6 +51,13 @@ public static class RemoteDataSceneBuilder
         });
         cRemoteAdFrameworkData.AddSource(remote);
         remote.AddComponent<cGameAnalyticsHelper>();
+        remote.AddComponent<cRemoteCrossPromoData>(d => d.configurationName = CROSS_PROMO_CONFIGURATION);
+
+        // After the manager's object, so that the content store has loaded its manifest when the player wakes.
+        var promo = new GameObject(CROSS_PROMO_PLAYER_NAME);
+        promo.AddComponent<VideoPlayer>();
+        promo.AddComponent<cCrossPromoVideoLocations>();
+        promo.AddComponent<cCrossPromoVideoPlayer>();
 
         var objects = new GameObject("RemoteDataObjectManager");
         objects.AddComponent<cRemoteDataObjectManager>(m =>

@@ -24,6 +24,15 @@ public partial class cButton
         RunAction(id);
     }
 
+    private static ButtonPressAction? s_CrossPromoPressAction;
+
+    /// <summary>A press on a cross-promotion video: counted, then the promoted game's store page opens.</summary>
+    private static void CrossPromoVideoPressed(string video, string lastActiveLocation, string storeURL)
+    {
+        Main.AnalyticsManager?.LogCrossPromoVideoPressed(video, lastActiveLocation);
+        PlatformUtils.OpenURL(storeURL);
+    }
+
     public static void RunAction(eButton id)
     {
         if (IsDebugButton(id) && !DebugToolsEnabled)
@@ -171,6 +180,9 @@ public partial class cButton
             case eButton.SHARE:
             case eButton.SHARE_CHARACTER_SHARE:
                 ui?.m_UICamera?.GetComponent<cScreenShotHelper>()?.TakeScreenshot(id);
+                break;
+            case eButton.CROSS_PROMO_VIDEO_TAPPED:
+                cCrossPromoVideoPlayer.Instance?.OnButtonPressed(s_CrossPromoPressAction ??= CrossPromoVideoPressed);
                 break;
             case eButton.DEBUG_ADVERTS:
                 AdFrameworkInterface.ShowNetworkStatus();

@@ -38,7 +38,8 @@ public readonly record struct PixelInsets(int Top, int Bottom, int Left, int Rig
 /// <summary>
 /// The desktop window standing in for the phone's activity. It answers every call a phone's
 /// activity gets, as a desktop can: calls are logged, the share sheet saves the picture into the
-/// data folder, no other app is installed, the decor view is the window. With cutout insets
+/// data folder, an app counts as installed when the desktop has an entry for it, the decor view
+/// is the window. With cutout insets
 /// given (the --safe-area option) it reports them to the framework host the way a notched phone
 /// does, and shades them in the window.
 /// </summary>
@@ -49,10 +50,13 @@ public sealed class DesktopActivity : IPlayerActivity
 
     private readonly Func<World?> _world;
 
-    public DesktopActivity(PixelInsets cutout = default, Func<World?>? world = null)
+    private readonly XdgDesktopEntries _apps;
+
+    public DesktopActivity(PixelInsets cutout = default, Func<World?>? world = null, XdgDesktopEntries? apps = null)
     {
         Cutout = cutout;
         _world = world ?? (static () => World.Current);
+        _apps = apps ?? new XdgDesktopEntries();
     }
 
     public PixelInsets Cutout { get; }
@@ -112,8 +116,16 @@ public sealed class DesktopActivity : IPlayerActivity
 
     public bool HasLaunchIntentForPackage(string identifier)
     {
-        Log?.Info($"Activity: launch intent for '{identifier}': none (no other apps on this desktop)");
-        return false;
+        if (!XdgDesktopEntries.IsPlainIdentifier(identifier))
+        {
+            // Quoted as JSON: an identifier with a line break must not forge log lines.
+            Log?.Error($"Activity: launch intent asked for {System.Text.Json.JsonSerializer.Serialize(identifier)}, which is not an app identifier; none");
+            return false;
+        }
+
+        var installed = _apps.IsInstalled(identifier);
+        Log?.Info($"Activity: launch intent for '{identifier}': {(installed ? "installed (a desktop entry exists)" : "none (no desktop entry)")}");
+        return installed;
     }
 
     public (int Width, int Height) DecorViewSize =>

@@ -5,7 +5,9 @@ namespace Gridrun.Platform;
 
 /// <summary>
 /// Opens an address with the desktop's xdg-open, found on the PATH. The address is one argument
-/// of the process, never a shell's text; what xdg-open says when it cannot open it is logged.
+/// of the process, never a shell's text. The browser it starts may outlive the game, so it is
+/// given no pipes of ours: what it prints goes to the game's console, and a failure to open is
+/// logged by its exit code.
 /// </summary>
 public sealed class XdgOpenLauncher : IUrlLauncher
 {
@@ -61,8 +63,6 @@ public sealed class XdgOpenLauncher : IUrlLauncher
         var info = new ProcessStartInfo(_path)
         {
             UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
             CreateNoWindow = true,
         };
         info.ArgumentList.Add(address.AbsoluteUri);
@@ -82,14 +82,10 @@ public sealed class XdgOpenLauncher : IUrlLauncher
         {
             using (process)
             {
-                var output = process.StandardOutput.ReadToEndAsync();
-                var errors = await process.StandardError.ReadToEndAsync().ConfigureAwait(false);
-                await output.ConfigureAwait(false);
                 await process.WaitForExitAsync().ConfigureAwait(false);
                 if (process.ExitCode != 0)
                 {
-                    var last = errors.Trim().Split('\n')[^1].Trim();
-                    log?.Warning($"{Program} could not open {address.AbsoluteUri} (exit {process.ExitCode}){(last.Length > 0 ? ": " + last : string.Empty)}");
+                    log?.Warning($"{Program} could not open {address.AbsoluteUri} (exit {process.ExitCode})");
                 }
             }
         });

@@ -61,6 +61,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder, IDisposable
             return new NoVideoDecoder();
         }
 
+        log.Info($"Video: decoding with {ffmpeg}.");
         return new FfmpegVideoDecoder(ffmpeg, ffprobe, log);
     }
 
@@ -162,9 +163,10 @@ internal readonly record struct VideoProbe(int Width, int Height, double FrameRa
 /// <summary>Finds a program on the PATH the way a shell would, without running one.</summary>
 public static class ExecutableSearch
 {
-    public static string? Find(string name)
+    public static string? Find(string name) => Find(name, Environment.GetEnvironmentVariable("PATH"));
+
+    public static string? Find(string name, string? path)
     {
-        var path = Environment.GetEnvironmentVariable("PATH");
         if (string.IsNullOrEmpty(path))
         {
             return null;

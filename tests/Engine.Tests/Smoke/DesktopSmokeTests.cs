@@ -36,6 +36,10 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(120 - mainAt >= 90, $"The main scene opened at frame {mainAt}: fewer than 90 frames ran in it.");
         AssertNoErrors(log);
 
+        // The desktop decodes videos with ffmpeg where the machine has it.
+        var hasFfmpeg = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator).Any(d => Path.IsPathRooted(d) && File.Exists(Path.Combine(d, "ffmpeg")) && File.Exists(Path.Combine(d, "ffprobe")));
+        Assert.Contains(hasFfmpeg ? "Video: decoding with " : "so videos do not play", log, StringComparison.Ordinal);
+
         // The pitch is still being filled in: the frame must at least be the run camera's, not black.
         var png = run.Screenshot;
         var (mean, _) = Brightness(png);

@@ -119,9 +119,15 @@ public sealed class VideoPlayerTests : EngineTestBase
 
         Assert.Equal([11, 21, 31], ends);
         Assert.Equal(Enumerable.Range(0, 32).Select(i => i % 10), shown);
-        Assert.Equal(4, Decoder.Streams.Count);
-        Assert.Equal(1, Decoder.OpenStreams);
+        Assert.Equal([10, 10, 10, 2], Decoder.Streams.Take(4).Select(s => s.FramesRead));
         Assert.True(player.IsPlaying);
+
+        // The pass after the current one is opened ahead, never more than that one.
+        Assert.Equal(2, Decoder.OpenStreams);
+        player.IsLooping = false;
+        Host.Step(10);
+        Assert.Equal(0, Decoder.OpenStreams);
+        Assert.False(player.IsPlaying);
     }
 
     /// <summary>

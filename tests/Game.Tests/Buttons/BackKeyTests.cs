@@ -106,6 +106,25 @@ public sealed class BackKeyTests : UiSceneFixture
     }
 
     [Fact]
+    public void The_back_key_closes_the_privacy_page_and_leaves_the_settings_under_it()
+    {
+        Load();
+        UI.ShowPage(ePage.SETTINGS_SCREEN);
+        StepUntilSettled();
+        cButton.RunAction(cButton.eButton.SHOW_PRIVACY_OPTIONS);
+        StepUntilSettled();
+
+        BackKey();
+        StepUntilSettled();
+        Assert.False(UI.IsPageActive(ePage.PRIVACY_SCREEN));
+        Assert.True(UI.IsPageActive(ePage.SETTINGS_SCREEN));
+
+        BackKey();
+        StepUntilSettled();
+        Assert.False(UI.IsPageActive(ePage.SETTINGS_SCREEN));
+    }
+
+    [Fact]
     public void A_back_key_button_on_a_page_coming_in_takes_the_key_without_acting()
     {
         Load();

@@ -193,6 +193,33 @@ public sealed class SafeAreaTests : UiSceneFixture
         Assert.False(helper._adjusted);
     }
 
+    [Theory]
+    [InlineData(cPage.ePage.SETTINGS_SCREEN)]
+    [InlineData(cPage.ePage.PRIVACY_SCREEN)]
+    [InlineData(cPage.ePage.RATE_ME_SCREEN)]
+    [InlineData(cPage.ePage.CREDITS_SCREEN)]
+    public void A_popup_shrinks_to_stay_clear_of_cutouts_and_the_banner(cPage.ePage id)
+    {
+        Load();
+        PlatformUtils.UpdateSafeArea(80, 60, 0, 0);
+        Banner(true, false, 90);
+        UI.ShowPage(id);
+        StepUntilSettled();
+
+        var panel = RectTransform.Of(UI.TryGetPage(id)!.Transform.FindDeep("Panel")!.GameObject).GetScreenRect();
+        var ribbon = RectTransform.Of(UI.TryGetPage(id)!.Transform.FindDeep("Ribbon")!.GameObject).GetScreenRect();
+        Assert.InRange(panel.Y, 60f + 90f, 960f);
+        Assert.InRange(ribbon.YMax, 0f, 960f - 80f);
+        Assert.InRange(panel.X, 0f, 540f);
+        Assert.InRange(panel.XMax, 0f, 540f);
+
+        // Without insets the reference layout is kept as it was drawn.
+        PlatformUtils.UpdateSafeArea(0, 0, 0, 0);
+        Banner(false, false, 0);
+        Host.Step(2);
+        Assert.Equal(Vector3.One, UI.TryGetPage(id)!.Transform.FindDeep("Panel")!.LocalScale);
+    }
+
     private void Load2()
     {
         // The holder is found at the manager's first frame; give it one and start again.

@@ -25,7 +25,10 @@ public sealed class ContentServerTests : IAsyncLifetime
 
     private ContentSession Session(params string[] roots) => new(_data, roots.Length == 0 ? [_server.Root] : roots, [_server.Pin]);
 
-    private string[] SetDownloads => _server.Requests.Where(p => !p.EndsWith("/crcs.json", StringComparison.Ordinal)).ToArray();
+    /// <summary>Requests for the game's sets, without those of the cross-promotion folder beside them.</summary>
+    private string[] SetRequests => _server.Requests.Where(p => p.StartsWith("/gridrun/", StringComparison.Ordinal)).ToArray();
+
+    private string[] SetDownloads => SetRequests.Where(p => !p.EndsWith("/crcs.json", StringComparison.Ordinal)).ToArray();
 
     private void EditTweakable(string key, string value)
     {
@@ -42,11 +45,11 @@ public sealed class ContentServerTests : IAsyncLifetime
         using var game = Session();
 
         // The first config report stores its roots for the first time, which restarts the check once.
-        game.StepUntil(() => _server.Requests.Count(r => r.EndsWith("/crcs.json", StringComparison.Ordinal)) >= 2, "two manifest checks");
+        game.StepUntil(() => SetRequests.Count(r => r.EndsWith("/crcs.json", StringComparison.Ordinal)) >= 2, "two manifest checks");
         game.StepUntilChecked("the checks");
 
         Assert.Empty(SetDownloads);
-        Assert.Equal(["/gridrun/desktop/crcs.json", "/gridrun/desktop/crcs.json"], _server.Requests);
+        Assert.Equal(["/gridrun/desktop/crcs.json", "/gridrun/desktop/crcs.json"], SetRequests);
         Assert.Equal(1f, Main.TweakablesManager.m_PointsPerYard);
         Assert.True(OnlineTimeManagement.Instance!.HaveOnlineTime());
     }

@@ -35,6 +35,37 @@ public sealed class PackagedContentTests : IDisposable
         {
             Assert.Equal(RemoteDataFile.CrcText(text), baseManifest[name]);
         }
+
+        // The cross-promotion manifest lists exactly what ships, each shipped file as it is in the sources.
+        var promo = sources.CrossPromo!;
+        var promoManifest = RemoteDataFile.ReadToEnd(StreamEncryption.Decrypt(key, File.ReadAllBytes(Packaged(cRemoteData.EMBEDDED_PREFIX + promo.SaveAs))));
+        Assert.True(promoManifest == ContentBuilder.CrossPromoManifestText(promo.Assets.Where(a => promo.Packaged.Contains(a.Key))), "The packaged cross-promotion manifest is out of date: run the content tool (content/remote/README.md).");
+        foreach (var name in promo.Packaged)
+        {
+            Assert.Equal(promo.Assets[name], File.ReadAllBytes(Packaged(cRemoteData.EMBEDDED_PREFIX + cRemoteCrossPromoData.LocalName(name))));
+        }
+    }
+
+    [Fact]
+    public void The_cross_promotion_sources_name_the_folder_the_game_asks_and_every_video_the_catalogue_lists()
+    {
+        using var content = new ContentFolder();
+        var promo = content.Publish().CrossPromo!;
+        var folder = Path.Combine(content.Server, "res", "CrossPromo", RemoteDataSceneBuilder.CROSS_PROMO_CONFIGURATION);
+
+        Assert.Equal(cRemoteCrossPromoData.REMOTE_DATA_SAVE_NAME, ContentBuilder.Load(content.Sources).Sets.Single(s => s.Name == cRemoteCrossPromoData.REMOTE_DATA_NAME).SaveAs);
+        Assert.Equal(new cRemoteCrossPromoData().m_SaveAsFileName, promo.SaveAs);
+        var crcs = (Dictionary<string, object?>)Json.ParseObject(File.ReadAllText(Path.Combine(folder, "crcs.json")))!["crcs"]!;
+        Assert.Equal(promo.Assets.Keys, crcs.Keys.Order(StringComparer.Ordinal));
+        foreach (var (name, bytes) in promo.Assets)
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(folder, name)));
+            Assert.Equal(RemoteDataFile.CrcText(bytes), Convert.ToString(crcs[name], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        // A catalogue naming a video that is not there is refused at publishing, not found out by players.
+        content.WriteSource(Path.Combine("crosspromo", "Catalog.json"), """{"catalog":[{"iosBundleID":"a.b","iosID":"1","video":"missing.mp4"}]}""");
+        Assert.Throws<InvalidDataException>(() => content.Publish());
     }
 
     [Fact]

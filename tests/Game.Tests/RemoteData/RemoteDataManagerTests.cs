@@ -50,7 +50,10 @@ public sealed class RemoteDataManagerTests : Gameplay.GameFixture
         Host.Step();
     }
 
-    private int ManifestRequests => _http.Requests.Count(r => r.Contains("/crcs.json", StringComparison.Ordinal));
+    /// <summary>The requests for the game's sets, without those of the cross-promotion folder beside them.</summary>
+    private IEnumerable<string> SetRequests => _http.Requests.Where(r => !new Uri(r).AbsolutePath.Contains("/res/CrossPromo/", StringComparison.Ordinal));
+
+    private int ManifestRequests => SetRequests.Count(r => r.Contains("/crcs.json", StringComparison.Ordinal));
 
     [Fact]
     public void A_fresh_install_without_a_server_serves_the_packaged_sets_and_asks_nobody()
@@ -84,7 +87,7 @@ public sealed class RemoteDataManagerTests : Gameplay.GameFixture
         Host.Step(40);
 
         Assert.Equal(requests, ManifestRequests);
-        Assert.Equal(list.Concat([list[0]]).Take(requests), _http.Requests.Select(u => new Uri(u).Host));
+        Assert.Equal(list.Concat([list[0]]).Take(requests), SetRequests.Select(u => new Uri(u).Host));
         Assert.Equal(roots >= 11 ? cRemoteDataManager.eState.STATE_DOWNLOAD_CRC_REQUEST : cRemoteDataManager.eState.STATE_NONE, Manager.m_State);
 
         // A period later one more request goes out, unless the attempts ran out for this run.
@@ -105,7 +108,7 @@ public sealed class RemoteDataManagerTests : Gameplay.GameFixture
         Start(Cdn);
         Host.Step(10);
 
-        var asked = _http.Requests.Select(u => new Uri(u).AbsolutePath).ToList();
+        var asked = SetRequests.Select(u => new Uri(u).AbsolutePath).ToList();
         Assert.Equal(["/gridrun/desktop/crcs.json", "/gridrun/desktop/config.json", "/gridrun/desktop/tweakables.xml"], asked.Take(3));
         Assert.All(_http.Requests, u => Assert.Matches(@"\?rnd=\d{8,9}$", u));
         var set = Set("tweakables");
@@ -183,7 +186,7 @@ public sealed class RemoteDataManagerTests : Gameplay.GameFixture
         {
             // First config ever: the roots count as changed even when they are the built-in ones.
             Assert.Equal(Json.Write(roots), Prefs.GetString("main_cdns"));
-            Assert.Equal($"https://{roots[0]}/gridrun/desktop/crcs.json", _http.Requests.Last().Split('?')[0]);
+            Assert.Equal($"https://{roots[0]}/gridrun/desktop/crcs.json", SetRequests.Last().Split('?')[0]);
         }
     }
 

@@ -7,13 +7,21 @@ namespace Gridrun.Game.Tests.Video;
 /// <summary>A fact that runs only where ffmpeg is installed (CI installs it).</summary>
 public sealed class FfmpegFactAttribute : FactAttribute
 {
-    public FfmpegFactAttribute()
-    {
-        if (ExecutableSearch.Find("ffmpeg") is null || ExecutableSearch.Find("ffprobe") is null)
-        {
-            Skip = "ffmpeg and ffprobe are not on the PATH (apt-get install ffmpeg); the real video decoder cannot be tested here.";
-        }
-    }
+    public FfmpegFactAttribute() => Skip = FfmpegMissing.Reason;
+}
+
+/// <summary>A theory that runs only where ffmpeg is installed.</summary>
+public sealed class FfmpegTheoryAttribute : TheoryAttribute
+{
+    public FfmpegTheoryAttribute() => Skip = FfmpegMissing.Reason;
+}
+
+internal static class FfmpegMissing
+{
+    public static string? Reason =>
+        ExecutableSearch.Find("ffmpeg") is null || ExecutableSearch.Find("ffprobe") is null
+            ? "ffmpeg and ffprobe are not on the PATH (apt-get install ffmpeg); the real video decoder cannot be tested here."
+            : null;
 }
 
 /// <summary>Clips made by ffmpeg's test source, decoded by the desktop's real decoder in the headless host.</summary>
@@ -224,6 +232,65 @@ public sealed class FfmpegVideoTests : IDisposable
 
         Assert.Null(player.Texture);
         Assert.Contains("cannot be played", Assert.Single(_warnings).Message, StringComparison.Ordinal);
+    }
+
+    [FfmpegTheory]
+    [InlineData("orbit_hop.mp4")]
+    [InlineData("tile_tumble.mp4")]
+    [InlineData("kart_comets.mp4")]
+    public void The_sample_trailers_are_small_portrait_clips_of_four_to_six_seconds(string name)
+    {
+        var path = Path.Combine(Gridrun.Game.Tests.RemoteData.Support.ContentFolder.RepositorySources, "crosspromo", "videos", name);
+        Assert.True(new FileInfo(path).Length < 300 * 1024, $"{name} is {new FileInfo(path).Length} bytes");
+        var player = Player(path);
+        var ends = 0;
+        player.LoopPointReached += _ => ends++;
+        var frames = 0;
+        var version = -1;
+        player.Play();
+
+        StepUntil(
+            () =>
+            {
+                if (player.Texture is { } t && t.Version != version)
+                {
+                    version = t.Version;
+                    frames++;
+                    Assert.Equal((360, 640), (t.Width, t.Height));
+                }
+
+                return ends > 0;
+            },
+            "the end of " + name);
+
+        Assert.InRange(frames, 4 * 30, 6 * 30);
+        Assert.Empty(_warnings);
+    }
+
+    [Theory]
+    [InlineData("bin", "bin")]
+    [InlineData("empty:bin", "bin")]
+    [InlineData("plain", null)]
+    [InlineData("relative", null)]
+    [InlineData("", null)]
+    public void Programs_are_found_only_as_executable_files_in_absolute_PATH_folders(string folders, string? found)
+    {
+        var root = Path.Combine(Folder, "path");
+        foreach (var f in (string[])["bin", "empty", "plain"])
+        {
+            Directory.CreateDirectory(Path.Combine(root, f));
+        }
+
+        File.WriteAllText(Path.Combine(root, "bin", "tool"), "#!/bin/sh\n");
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(Path.Combine(root, "bin", "tool"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        File.WriteAllText(Path.Combine(root, "plain", "tool"), "not a program");
+        var path = string.Join(':', folders.Split(':', StringSplitOptions.RemoveEmptyEntries).Select(f => f == "relative" ? "bin" : Path.Combine(root, f)));
+
+        Assert.Equal(found is null ? null : Path.Combine(root, found, "tool"), ExecutableSearch.Find("tool", path));
     }
 
     [Theory]

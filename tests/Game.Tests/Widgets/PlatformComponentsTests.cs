@@ -53,8 +53,8 @@ public sealed class PlatformComponentsTests : FlowFixture
     {
         LocalisationLookup.UseForTests(
         [
-            Row("en", "English", true, (PlennApp.APP_NAME_TERM, "Gridrun")),
-            Row("fr", "Français", true, (PlennApp.APP_NAME_TERM, "Gridrun FR")),
+            Row("en", "English", true, (PlennApp.APP_NAME_TERM, "Gridrun"), (cLocalisationTable.SIGN_IN_TERM, "Sign In")),
+            Row("fr", "Français", true, (PlennApp.APP_NAME_TERM, "Gridrun FR"), (cLocalisationTable.SIGN_OUT_TERM, "Déconnexion")),
         ]);
         OpenSettings();
         var english = Part("Language_en").Transform.FindDeep("Icon")!.GameObject;
@@ -69,6 +69,12 @@ public sealed class PlatformComponentsTests : FlowFixture
         Assert.False(english.ActiveInHierarchy);
         Assert.True(french.ActiveInHierarchy);
         Assert.Equal("Gridrun FR", Main.PlennApp.GetAppName());
+
+        // The label's terms: French where it has them, English where it has not.
+        Host.StepSeconds(1.1f);
+        Assert.Equal("Sign In", SignInLabel);
+        TapButton(cPage.ePage.SETTINGS_SCREEN, "SIGNINButton");
+        Host.StepUntil(() => SignInLabel == "Déconnexion", 40, "the French sign-out label");
 
         TapButton(cPage.ePage.SETTINGS_SCREEN, "Language_fr");
         Assert.Single(DesignEvents());

@@ -47,6 +47,7 @@ public class cAnalyticsManager : AbstractAnalyticsManager, IAppInstanceIdConsume
         AbstractGameServicesManager.FirstEverAuthenticatedSuccess += LogInfirstTimeNativeService;
         cPlennStore.OnStorePurchaseCompleted += onMarketPurchase;
         cPlennStore.OnStorePurchaseFailed += onFailedMarketPurchase;
+        cCrossPromoVideoPlayer.VideoShown += LogCrossPromoVideoShown;
         m_Subscribed = true;
     }
 
@@ -57,6 +58,7 @@ public class cAnalyticsManager : AbstractAnalyticsManager, IAppInstanceIdConsume
             AbstractGameServicesManager.FirstEverAuthenticatedSuccess -= LogInfirstTimeNativeService;
             cPlennStore.OnStorePurchaseCompleted -= onMarketPurchase;
             cPlennStore.OnStorePurchaseFailed -= onFailedMarketPurchase;
+            cCrossPromoVideoPlayer.VideoShown -= LogCrossPromoVideoShown;
             m_Subscribed = false;
         }
 

@@ -9,11 +9,12 @@ namespace Gridrun.Game;
 /// </summary>
 public static class LocalisationLookup
 {
-    private static IReadOnlyList<cLanguageRow>? s_Languages;
+    // An array, so the per-frame lookups walk it without an enumerator.
+    private static cLanguageRow[]? s_Languages;
     private static IReadOnlyList<cLanguageRow> s_Source = cLocalisationTable.Languages;
     private static string s_CurrentCode = cLocalisationTable.DEFAULT_LANGUAGE;
 
-    private static IReadOnlyList<cLanguageRow> Languages => s_Languages ??= Load(s_Source);
+    private static cLanguageRow[] Languages => s_Languages ??= Load(s_Source);
 
     public static string CurrentLanguageCode => s_CurrentCode;
 
@@ -55,24 +56,32 @@ public static class LocalisationLookup
         return true;
     }
 
-    /// <summary>The current language's text for <paramref name="term"/>; null when it has none.</summary>
-    public static string? Translate(string term) =>
-        Find(s_CurrentCode) is { } row && row.Terms.TryGetValue(term, out var text) ? text : null;
+    /// <summary>The current language's text for <paramref name="term"/>, else the default language's; null when neither has it.</summary>
+    public static string? Translate(string term)
+    {
+        if (Find(s_CurrentCode) is { } row && row.Terms.TryGetValue(term, out var text))
+        {
+            return text;
+        }
+
+        return Find(cLocalisationTable.DEFAULT_LANGUAGE) is { } fallback && fallback.Terms.TryGetValue(term, out var english) ? english : null;
+    }
 
     private static cLanguageRow? Find(string code)
     {
-        foreach (var row in Languages)
+        var languages = Languages;
+        for (var i = 0; i < languages.Length; i++)
         {
-            if (row.Code == code)
+            if (languages[i].Code == code)
             {
-                return row;
+                return languages[i];
             }
         }
 
         return null;
     }
 
-    private static List<cLanguageRow> Load(IReadOnlyList<cLanguageRow> source)
+    private static cLanguageRow[] Load(IReadOnlyList<cLanguageRow> source)
     {
         var problems = cLocalisationTable.Check(source);
         foreach (var problem in problems)
@@ -90,7 +99,7 @@ public static class LocalisationLookup
             }
         }
 
-        return kept;
+        return [.. kept];
     }
 
     /// <summary>Test seam: look terms up in <paramref name="languages"/> (null: the game's table), English current.</summary>

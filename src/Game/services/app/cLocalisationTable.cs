@@ -5,20 +5,23 @@ public sealed record cLanguageRow(string Code, string Name, bool Enabled, IReadO
 
 /// <summary>
 /// The game's localisation table. The game is in English; French is listed but stays off until
-/// its terms are in. A term missing from a language leaves the caller's own English.
+/// its terms are in. A term missing from a language reads as in English; one missing from
+/// English too leaves the caller's own text.
 /// <see cref="Check"/> runs when the lookup first loads the table.
 /// </summary>
 public static class cLocalisationTable
 {
     public const string DEFAULT_LANGUAGE = "en";
+    public const string SIGN_IN_TERM = "Settings/SIGN_IN";
+    public const string SIGN_OUT_TERM = "Settings/SIGN_OUT";
 
     public static readonly IReadOnlyList<cLanguageRow> Languages =
     [
         new("en", "English", true, new Dictionary<string, string>(StringComparer.Ordinal)
         {
             [PlennApp.APP_NAME_TERM] = GameInfo.Title,
-            ["Settings/SIGN_IN"] = "Sign In",
-            ["Settings/SIGN_OUT"] = "Sign Out",
+            [SIGN_IN_TERM] = "Sign In",
+            [SIGN_OUT_TERM] = "Sign Out",
         }),
         new("fr", "Français", false, new Dictionary<string, string>(StringComparer.Ordinal)
         {

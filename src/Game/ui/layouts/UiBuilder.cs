@@ -19,6 +19,7 @@ internal sealed class UiBuilder
     public const float HEADING_SIZE = 52f;
     public const float BODY_SIZE = 32f;
     public const float BUTTON_TEXT_SIZE = 38f;
+
     public static readonly Vector2 ButtonSize = new(400f, 104f);
     public static readonly Vector2 SmallButtonSize = new(120f, 104f);
 
@@ -197,7 +198,12 @@ internal sealed class UiBuilder
     public Transform Popup(PageParts page, string heading, string message, Vector2 size, Color? ribbon = null)
     {
         var panel = Panel(page.Frame, "Panel", Centre, Vector2.Zero, size).Transform;
-        var band = Panel(panel, "Ribbon", Top, new Vector2(0f, -8f), new Vector2(size.X + 40f, 110f), ribbon ?? UiColours.Secondary);
+        var bandSize = new Vector2(size.X + 40f, 110f);
+        var band = Panel(panel, "Ribbon", Top, new Vector2(0f, -8f), bandSize, ribbon ?? UiColours.Secondary);
+
+        // The ribbon stands out of the panel's top; the panel is centred, so both ends need that room.
+        var overhang = (bandSize.Y * 0.5f) - 8f;
+        panel.GameObject.AddComponent<cFitInFrame>(f => f.m_NeededSize = new Vector2(bandSize.X, size.Y + (2f * overhang)));
         band.RaycastTarget = false;
         Label(band.Transform, "Heading", heading, Centre, new Vector2(0f, 2f), new Vector2(size.X, 96f), HEADING_SIZE);
         if (message.Length > 0)

@@ -25,6 +25,6 @@ internal static class PrivacyPage
             t.gdprAppliesText = optionsLabel;
         });
         ui.Button(panel, "AcceptButton", cButton.eButton.ACCEPT_PRIVACY, "ACCEPT", UiColours.Play, Centre, new Vector2(0f, Row(size.Y, 1)), icon: Content.IconKind.Tick);
-        ui.Button(panel, "DenyButton", cButton.eButton.DENY_PRIVACY, "NO THANKS", UiColours.Neutral, Centre, new Vector2(0f, Row(size.Y, 0)));
+        ui.Button(panel, "DenyButton", cButton.eButton.DENY_PRIVACY, "NO THANKS", UiColours.Neutral, Centre, new Vector2(0f, Row(size.Y, 0)), backKey: true);
     }
 }

@@ -79,7 +79,13 @@ internal static class SettingsPage
     private static void SignIn(UiBuilder ui, Transform panel, cButton button)
     {
         var label = button.Transform.Find("Label")!.GameObject;
-        label.AddComponent<cNativeServiceSigninButtonTextToggle>(t => t.m_Text = label.GetComponent<Text>());
+        label.AddComponent<cNativeServiceSigninButtonTextToggle>(t =>
+        {
+            t.m_Text = label.GetComponent<Text>();
+            t.m_UseTranslation = true;
+            t.m_SignInText = cLocalisationTable.SIGN_IN_TERM;
+            t.m_SignOutText = cLocalisationTable.SIGN_OUT_TERM;
+        });
         var tick = ui.Icon(button.Transform, "SignedInTick", IconKind.Tick, TopRight, new Vector2(-6f, -6f), 40f, UiColours.Gold).GameObject;
         var invitation = PanelText(panel, "SignInInvitation", "Sign in to keep your scores and awards.", new Vector2(0f, 348f), new Vector2(520f, 40f), 26f).GameObject;
         panel.GameObject.AddComponent<GameServicesUIHelper>(h =>

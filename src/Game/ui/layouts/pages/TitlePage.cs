@@ -120,12 +120,14 @@ internal static class TitlePage
     /// <summary>The cross-promotion panel: hidden until its player has a video for the title.</summary>
     private static GameObject CrossPromoPanel(UiBuilder ui, Transform f)
     {
-        var panel = Rect("CrossPromoPanel", f, Centre, new Vector2(200f, 140f), new Vector2(200f, 300f)).GameObject;
-        var video = Rect("Video", panel.Transform, Centre, Vector2.Zero, new Vector2(200f, 300f)).GameObject;
+        // A portrait clip in the right-hand corner under tap to play, clear of the title and of the doors.
+        var size = new Vector2(124f, 220f);
+        var panel = Rect("CrossPromoPanel", f, new Vector2(1f, 0f), new Vector2(-(size.X / 2f) - 14f, 262f + (size.Y / 2f)), size).GameObject;
+        var video = Rect("Video", panel.Transform, Centre, Vector2.Zero, size).GameObject;
         var image = video.AddComponent<RawImage>();
         video.AddComponent<Button>();
         video.AddComponent<cButton>();
-        var name = Label(video.Transform, "GameName", string.Empty, Bottom, new Vector2(0f, 20f), new Vector2(200f, 36f), 22f);
+        var name = Label(video.Transform, "GameName", string.Empty, Bottom, new Vector2(0f, 16f), new Vector2(size.X, 30f), 20f);
         panel.AddComponent<Animator>(a => a.Controller = s_PromoSteps.Value);
         panel.AddComponent<cCrossPromoVideoDisplay>(d =>
         {
