@@ -121,6 +121,40 @@ public sealed class CarouselScrollTests : CarouselFixture
         }
     }
 
+    [Theory]
+    // Items dragged (minus: the row moves left), held still before letting go, the item it rests on.
+    // Held still, the speed dies away without reaching 0: any leftward speed moves on, a rightward one
+    // goes back only above 1, so only the rightward nudge held still stays.
+    [InlineData(-0.3f, false, 2)]
+    [InlineData(-0.3f, true, 2)]
+    [InlineData(0.3f, false, 0)]
+    [InlineData(0.3f, true, 1)]
+    public void A_short_drag_let_go_on_the_starting_item_snaps_by_the_speed_it_had(float items, bool still, int expected)
+    {
+        OpenCustomisation(cCustomisationScreen.eTab.BALL_TAB);
+        Host.Input.Tap(CentreOf("RightArrow"));
+        Host.Step(2);
+        StepUntilResting(Balls);
+        Assert.Equal(1, Balls.FindNearest());
+
+        var from = CentreOf("BallScrollBox");
+        var to = Offset(from, items * ItemPixels(), 0f);
+        Host.Input.Drag(from, to, 10, release: false);
+        Host.Step(11);
+        if (still)
+        {
+            Host.Step(20);
+        }
+
+        Host.Input.Pointer(0, PointerAction.Up, to);
+        Host.Step(2);
+        StepUntilResting(Balls, 300);
+        Host.Step(3);
+
+        Assert.Equal(expected, Balls.FindNearest());
+        Assert.Equal(expected / (float)(Balls.m_nScrollItemCount - 1), Balls.m_ScrollRect!.HorizontalNormalizedPosition, 3);
+    }
+
     [Fact]
     public void A_flick_coasts_over_several_items_and_still_comes_to_rest_on_one()
     {

@@ -109,6 +109,29 @@ public sealed class CustomisationTests : CarouselFixture
     }
 
     [Fact]
+    public void The_tackle_tab_shows_none_of_the_last_carousels_item_and_the_next_tab_shows_its_own()
+    {
+        OpenCustomisation(cCustomisationScreen.eTab.TRAIL_TAB);
+        Host.Input.Tap(CentreOf("RightArrow"));
+        Host.Step(2);
+        StepUntilResting(Tabs.m_TrailSelectScreen!);
+        Assert.Equal("2\\" + Main.BallTrailManager.m_BallTrails.Count, TextOf("ItemCount"));
+
+        TapButton(cPage.ePage.CHARACTER_SELECT, "TACKLETab");
+        Host.Step(2);
+        foreach (var name in new[] { "ItemName", "ItemCount", "UnlockHint", "LeftArrow", "RightArrow", "SelectButton" })
+        {
+            Assert.False(Shown(name), name + " still shows on the tackle tab");
+        }
+
+        TapButton(cPage.ePage.CHARACTER_SELECT, "BALLTab");
+        Host.Step(2);
+        Assert.True(Shown("ItemName") && Shown("ItemCount") && Shown("RightArrow"));
+        Assert.Equal("1\\" + (Main.BallManager.m_Balls.Count - 1), TextOf("ItemCount"));
+        Assert.Equal(Main.PlennStoreManager.GetItemName(Main.BallManager.m_Balls[0].m_ItemId, false), TextOf("ItemName"));
+    }
+
+    [Fact]
     public void A_new_ball_badges_its_tab_until_it_has_been_centred_a_second_and_the_mark_is_saved()
     {
         OpenCustomisation();

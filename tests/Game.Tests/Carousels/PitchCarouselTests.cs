@@ -49,6 +49,39 @@ public sealed class PitchCarouselTests : CarouselFixture
     }
 
     [Fact]
+    public void The_centred_pitch_is_drawn_large_enough_to_read_and_larger_than_its_neighbours()
+    {
+        OpenPitches();
+        TapRight();
+
+        var centred = Pitches.m_Target;
+        var width = ScreenWidth(centred);
+        var panel = Engine.UI.RectTransform.Of(Pitches.GameObject).GetScreenRect().Width;
+        Assert.InRange(width / panel, 0.2f, 0.9f);
+        Assert.True(ScreenWidth(centred - 1) < width && ScreenWidth(centred + 1) < width, "the neighbours are as large as the centred pitch");
+    }
+
+    /// <summary>Screen pixels across pitch <paramref name="index"/>'s drawn parts, through the interface camera.</summary>
+    private float ScreenWidth(int index)
+    {
+        var camera = Main.UIManager.m_UICamera!;
+        var min = float.MaxValue;
+        var max = float.MinValue;
+        foreach (var r in Pitches.m_Pitchs[index].GetComponentsInChildren<Engine.MeshRenderer>())
+        {
+            var b = r.WorldBounds;
+            foreach (var x in new[] { b.Min.X, b.Max.X })
+            {
+                var px = camera.WorldToScreenPoint(new System.Numerics.Vector3(x, b.Center.Y, b.Center.Z)).X;
+                min = MathF.Min(min, px);
+                max = MathF.Max(max, px);
+            }
+        }
+
+        return max - min;
+    }
+
+    [Fact]
     public void A_new_pitch_centred_is_marked_seen_once_and_the_mark_is_saved()
     {
         OpenPitches(() => Main.PitchManager.UnlockPitch(1));

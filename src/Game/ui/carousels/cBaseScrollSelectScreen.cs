@@ -305,6 +305,16 @@ public abstract class cBaseScrollSelectScreen : Component, IDragHandler, IEndDra
         }
     }
 
+    /// <summary>Set a text and show it: the tab controller hides the shared texts on a tab without a carousel.</summary>
+    protected static void ShowText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            SetShown(text.GameObject, true);
+            SetText(text, value);
+        }
+    }
+
     protected static void SetShown(GameObject? go, bool shown)
     {
         if (go is not null && go.ActiveSelf != shown)
@@ -620,8 +630,8 @@ public abstract class cBaseScrollSelectScreen : Component, IDragHandler, IEndDra
     /// <summary>Place in the row and name of item <paramref name="index"/>, and the arrows either side of it.</summary>
     protected void ShowPlaceAndName(int index, string itemId)
     {
-        SetText(m_CharacterCount, CountText(index));
-        SetText(m_CharacterName, ItemName(itemId));
+        ShowText(m_CharacterCount, CountText(index));
+        ShowText(m_CharacterName, ItemName(itemId));
         RefreshArrows(index);
     }
 
@@ -629,7 +639,7 @@ public abstract class cBaseScrollSelectScreen : Component, IDragHandler, IEndDra
     protected void ShowGrantedItem(int index, string itemId, bool unlocked, string hint)
     {
         ShowPlaceAndName(index, itemId);
-        SetText(m_HowToUnlockText, unlocked ? string.Empty : hint);
+        ShowText(m_HowToUnlockText, unlocked ? string.Empty : hint);
         SetShown(m_SelectButton, unlocked);
     }
 

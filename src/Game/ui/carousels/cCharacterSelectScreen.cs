@@ -285,7 +285,7 @@ public class cCharacterSelectScreen : cBaseScrollSelectScreen, ICharacterPurchas
         var games = cItemStore.GamesPerSeason;
         var ahead = rowIndex >= cItemStore.CurrentGame + (cItemStore.CurrentSeason * games);
         // An owned character needs no hint to unlock it.
-        SetText(m_HowToUnlockText, ahead && !owned ? UnlockHint(rowIndex, games) : string.Empty);
+        ShowText(m_HowToUnlockText, ahead && !owned ? UnlockHint(rowIndex, games) : string.Empty);
 
         SetShown(m_FacebookButton, false);
         SetShown(m_TwitterButton, false);

@@ -163,7 +163,8 @@ internal static class CharacterSelectPage
             s.m_TrailScrollBox = trails.GameObject;
             s.m_DeathScrollBox = deaths;
             s.m_DisplayNumUnlocked = countWidget;
-            s.m_DisableOnSwitch = [select.transform.GameObject, buy.transform.GameObject, video.transform.GameObject, noVideo.transform.GameObject];
+            // The centred item's texts and the arrows too: a tab without a carousel shows none of the last one's, and each carousel shows them again.
+            s.m_DisableOnSwitch = [select.transform.GameObject, buy.transform.GameObject, video.transform.GameObject, noVideo.transform.GameObject, name.GameObject, place.GameObject, hint.GameObject, left, right];
         });
     }
 

@@ -29,12 +29,13 @@ internal static class PitchSelectPage
 
         var pitches = CharacterSelectPage.Carousel<cPitchSelectScreen>(f, "PitchScrollBox", c =>
         {
-            c.m_SmallScale = 12f;
-            c.m_LargeScale = 19f;
+            // The slab is 1 by 2 units: at these scales the centred pitch spans about a third of the panel.
+            c.m_SmallScale = 120f;
+            c.m_LargeScale = 190f;
             c.m_StepSize = 220f;
             c.m_RotationSpeed = 30f;
-            c.m_IconPosition = new Vector3(0f, 0f, -6f);
-            c.m_IconScale = 0.04f;
+            c.m_IconPosition = new Vector3(0f, 0f, -0.6f);
+            c.m_IconScale = 0.004f;
             c.m_LockIcon = lockIcon;
             c.m_CharacterName = name;
             c.m_CharacterCount = place;
