@@ -7,7 +7,7 @@ internal sealed record DesktopOptions
 {
     public const string Usage = """
         Usage: Gridrun [--frames N] [--screenshot PATH.png] [--data-dir DIR] [--debug] [--debug-log] [--safe-area T,B,L,R] [--consent-required]
-               [--content-root HOST[:PORT][/PATH]] [--content-cert FILE.pem] [--backend-check]
+               [--content-root HOST[:PORT][/PATH]] [--content-cert FILE.pem] [--backend-check] [--untouchable]
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG before quitting
           --data-dir DIR       keep save files, preferences and the log in DIR
@@ -18,6 +18,7 @@ internal sealed record DesktopOptions
           --content-root ROOT  fetch remote content from https://ROOT/ (a download root as the server's config lists them)
           --content-cert FILE  trust this PEM certificate for the content root's host, besides the system's roots
           --backend-check      show the window backend's check scene instead of the game
+          --untouchable        the runner passes through opponents, so a run lasts to the end zone (for measuring)
         """;
 
     public int? Frames { get; init; }
@@ -42,6 +43,9 @@ internal sealed record DesktopOptions
     public bool Debug { get; init; }
 
     public bool DebugLog { get; init; }
+
+    /// <summary>Opponents never end a run: whole runs can be played and measured hands-off.</summary>
+    public bool Untouchable { get; init; }
 
     /// <summary>Consent rules apply: the consent platform asks the player with its options form.</summary>
     public bool ConsentRequired { get; init; }
@@ -69,6 +73,9 @@ internal sealed record DesktopOptions
                     continue;
                 case "--consent-required":
                     options = options with { ConsentRequired = true };
+                    continue;
+                case "--untouchable":
+                    options = options with { Untouchable = true };
                     continue;
                 case "--frames" or "--screenshot" or "--data-dir" or "--safe-area" or "--content-root" or "--content-cert":
                     break;

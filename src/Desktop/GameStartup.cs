@@ -50,6 +50,18 @@ internal static class GameStartup
         var log = world.Services.Log;
         var clock = world.Services.Clock;
         world.Scenes.SceneLoaded += scene => log.Info($"Scene '{scene.Name}' loaded at frame {world.Time.FrameCount}, {Gridrun.Engine.Raylib.DesktopHost.SinceProcessStart(clock):F2} s after the process started.");
+        if (options.Untouchable)
+        {
+            // Set before the runner's first frame, where it copies the tuning values.
+            world.Scenes.SceneLoaded += _ =>
+            {
+                if (Main.TweakablesManager is { } tweakables)
+                {
+                    tweakables.m_bDisablePlayerCollision = true;
+                }
+            };
+        }
+
         world.Scenes.LoadScene(GameScenes.LOADING_SCENE);
     }
 }

@@ -17,6 +17,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly WorldRenderer _world;
     private readonly UiDrawListPainter _ui;
     private readonly RaylibScreenReader _screenReader = new();
+    private readonly RenderSkips? _skips;
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -31,8 +32,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _shader = new WorldShader();
         Font = RaylibFont.Load(fontPath, log, font);
         FontMetrics = new RaylibFontMetrics(Font);
-        _world = new WorldRenderer(_shader, _meshes, _textures, Font);
-        _ui = new UiDrawListPainter(_textures, Font, _world);
+        _skips = RenderSkips.Parse(Environment.GetEnvironmentVariable(RenderSkips.Variable), log);
+        _world = new WorldRenderer(_shader, _meshes, _textures, Font, _skips);
+        _ui = new UiDrawListPainter(_textures, Font, _world, _skips);
     }
 
     public RaylibFont Font { get; }
@@ -64,7 +66,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var list = ui.BuildDrawList();
 
         Rl.BeginDrawing();
-        Rl.ClearBackground(Raylib_cs.Color.Black);
+        if (_skips is not { Clears: true } && !FirstCameraClearsScreen(world, width, height))
+        {
+            Rl.ClearBackground(Raylib_cs.Color.Black);
+        }
+
         _world.BeginFrame(world, width, height);
         var cameras = world.Rendering.Cameras;
         for (var i = 0; i < cameras.Count; i++)
@@ -96,6 +102,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _textures.EndFrame();
     }
 
+    /// <summary>True when the first camera drawn clears the whole window in colour: black under it would never show.</summary>
+    private static bool FirstCameraClearsScreen(World world, int width, int height)
+    {
+        var cameras = world.Rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (!cam.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var rect = cam.PixelRect;
+            return cam.Clear == CameraClear.SolidColor && rect.X <= 0.5f && rect.Y <= 0.5f
+                && rect.X + rect.Width >= width - 0.5f && rect.Y + rect.Height >= height - 0.5f;
+        }
+
+        return false;
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -105,6 +131,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         _disposed = true;
         Font.Dispose();
+        _world.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();

@@ -15,9 +15,11 @@ internal sealed class UiDrawListPainter
     private readonly GpuTextureCache _textures;
     private readonly RaylibFont _font;
     private readonly WorldRenderer _world;
+    private readonly RenderSkips? _skips;
 
-    public UiDrawListPainter(GpuTextureCache textures, RaylibFont font, WorldRenderer world)
+    public UiDrawListPainter(GpuTextureCache textures, RaylibFont font, WorldRenderer world, RenderSkips? skips = null)
     {
+        _skips = skips;
         _textures = textures;
         _font = font;
         _world = world;
@@ -46,6 +48,10 @@ internal sealed class UiDrawListPainter
             ref readonly var cmd = ref commands[c];
             switch (cmd.Kind)
             {
+                case UiCommandKind.Quads when _skips is { UiQuads: true }:
+                case UiCommandKind.Text when _skips is { UiText: true }:
+                case UiCommandKind.Model or UiCommandKind.Effect when _skips is { UiModels: true }:
+                    break;
                 case UiCommandKind.Quads:
                     DrawQuads(list.Quads.Slice(cmd.First, cmd.Count), cmd.Texture);
                     break;

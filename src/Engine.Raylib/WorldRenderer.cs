@@ -12,7 +12,7 @@ namespace Gridrun.Engine.Raylib;
 /// <see cref="DrawUiModel"/> and <see cref="DrawUiEffect"/>. Meshes and textures come from the caches, so a frame allocates
 /// nothing once the scene is on the GPU.
 /// </summary>
-internal sealed class WorldRenderer
+internal sealed class WorldRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -24,18 +24,23 @@ internal sealed class WorldRenderer
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly EffectDrawer _effects;
+    private readonly MeshBatcher _batcher = new();
+    private readonly RenderSkips? _skips;
     private readonly List<DrawItem> _blended = new(64);
+    private readonly List<DrawItem> _opaque = new(256);
     private int _screenWidth;
     private int _screenHeight;
     private Matrix4x4 _savedProjection;
     private Matrix4x4 _savedModelView;
     private bool _partial;
     private Vector3 _cameraPosition;
+    private float _viewHeight = 1f;
     private Vector3 _cameraRight;
     private Vector3 _cameraUp;
 
-    public WorldRenderer(WorldShader shader, GpuMeshCache meshes, GpuTextureCache textures, RaylibFont font)
+    public WorldRenderer(WorldShader shader, GpuMeshCache meshes, GpuTextureCache textures, RaylibFont font, RenderSkips? skips = null)
     {
+        _skips = skips;
         _shader = shader;
         _meshes = meshes;
         _textures = textures;
@@ -64,11 +69,12 @@ internal sealed class WorldRenderer
         Clear(cam);
         var frustum = Frustum.FromViewProjection(cam.ViewMatrix * cam.ProjectionMatrix);
         _blended.Clear();
+        _opaque.Clear();
         var renderers = world.Rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsVisible || !cam.DrawsLayer(r.GameObject.Layer) || ui.IsCanvasRenderer(r))
+            if (!r.IsVisible || !cam.DrawsLayer(r.GameObject.Layer) || ui.IsCanvasRenderer(r) || (_skips is not null && _skips.SkipsRenderer(r)))
             {
                 continue;
             }
@@ -93,13 +99,50 @@ internal sealed class WorldRenderer
 
             if (IsOpaque(r, kind))
             {
-                DrawItemNow(r, kind);
+                if (kind == ItemKind.Mesh && r is MeshRenderer { Mesh: { } full } mr)
+                {
+                    var mesh = full.Coarser is null ? full : full.ForScreenSize(ScreenSpan(cam, bounds));
+                    if (MeshBatcher.CanBatch(mesh))
+                    {
+                        Batch(mr, mesh);
+                    }
+                    else
+                    {
+                        _opaque.Add(new DrawItem(r, kind, 0, Vector3.DistanceSquared(bounds.Center, _cameraPosition), mesh));
+                    }
+                }
+                else
+                {
+                    _opaque.Add(new DrawItem(r, kind, 0, Vector3.DistanceSquared(bounds.Center, _cameraPosition), null));
+                }
             }
             else
             {
                 var queue = r.SharedMaterial?.RenderQueue ?? 0;
-                _blended.Add(new DrawItem(r, kind, queue, Vector3.DistanceSquared(bounds.Center, _cameraPosition)));
+                _blended.Add(new DrawItem(r, kind, queue, Vector3.DistanceSquared(bounds.Center, _cameraPosition), null));
             }
+        }
+
+        // The players' batches first, then near to far: what a nearer surface covers fails the
+        // depth test before it is shaded (the sky, drawn last, is mostly hidden behind the stands).
+        DrawCalls += _batcher.Flush(_shader);
+        if (_opaque.Count > 0)
+        {
+            _opaque.Sort(NearFirst.Comparison);
+            for (var i = 0; i < _opaque.Count; i++)
+            {
+                var item = _opaque[i];
+                if (item.Mesh is { } mesh && item.Renderer is MeshRenderer mr)
+                {
+                    DrawMesh(mr, mesh, mr.Transform.LocalToWorld, mr.ResolveMainColor(), mr.SharedMaterial?.Kind ?? MaterialKind.Lit);
+                }
+                else
+                {
+                    DrawItemNow(item.Renderer, item.Kind);
+                }
+            }
+
+            _opaque.Clear();
         }
 
         if (_blended.Count > 0)
@@ -287,6 +330,30 @@ internal sealed class WorldRenderer
         DrawCalls++;
     }
 
+    /// <summary>About how many pixels the bounds span on screen through this camera.</summary>
+    private float ScreenSpan(Camera cam, in Bounds bounds)
+    {
+        var size = bounds.Size.Length();
+        if (cam.Orthographic)
+        {
+            return size * _viewHeight / (2f * MathF.Max(cam.OrthographicSize, 1e-6f));
+        }
+
+        var distance = MathF.Max(Vector3.Distance(bounds.Center, _cameraPosition), 1e-3f);
+        return size * _viewHeight / (2f * MathF.Tan(cam.FieldOfView * MathX.Deg2Rad / 2f) * distance);
+    }
+
+    private void Batch(MeshRenderer r, Mesh mesh)
+    {
+        var material = r.SharedMaterial;
+        var texture = material?.MainTexture is { } t ? _textures.Get(t) : _shader.DefaultTexture;
+        var kind = material?.Kind ?? MaterialKind.Lit;
+        _batcher.Add(mesh, r.Transform.LocalToWorld, r.ResolveMainColor(), Emission(r), kind == MaterialKind.Lit, texture, _shader);
+    }
+
+    /// <summary>The GPU buffers of the batches.</summary>
+    public void Dispose() => _batcher.Dispose();
+
     private bool BeginCamera(Camera cam)
     {
         var rect = cam.PixelRect;
@@ -300,6 +367,7 @@ internal sealed class WorldRenderer
         }
 
         var t = cam.Transform;
+        _viewHeight = h;
         _cameraPosition = t.Position;
         _cameraRight = t.Right;
         _cameraUp = t.Up;
@@ -360,10 +428,13 @@ internal sealed class WorldRenderer
         Rlgl.SetMatrixModelView(_savedModelView);
     }
 
-    private static void Clear(Camera cam)
+    private void Clear(Camera cam)
     {
         switch (cam.Clear)
         {
+            case CameraClear.SolidColor when _skips is { Clears: true }:
+                ClearDepth();
+                break;
             case CameraClear.SolidColor:
                 var (r, g, b, a) = cam.BackgroundColor.ToBytes();
                 Rlgl.ClearColor(r, g, b, a);
@@ -403,7 +474,13 @@ internal sealed class WorldRenderer
         Billboards,
     }
 
-    private readonly record struct DrawItem(Renderer Renderer, ItemKind Kind, int Queue, float DistanceSquared);
+    private readonly record struct DrawItem(Renderer Renderer, ItemKind Kind, int Queue, float DistanceSquared, Mesh? Mesh);
+
+    /// <summary>Opaque draws nearest first.</summary>
+    private static class NearFirst
+    {
+        public static readonly Comparison<DrawItem> Comparison = static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+    }
 
     /// <summary>Lower queues first, then sorting order, then far to near.</summary>
     private static class DrawItemOrder

@@ -8,7 +8,8 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Gridrun.Engine.Raylib;
 
 /// <summary>
-/// The world's one shader: Lambert lighting from up to four directional lights plus ambient,
+/// The world's one shader: Lambert lighting from up to four directional lights plus ambient
+/// (per vertex),
 /// or flat colour for unlit materials, times texture, vertex colour and the material colour,
 /// plus emission. Raylib fills mvp, matModel and matNormal; the rest are set here.
 /// </summary>
@@ -16,6 +17,9 @@ internal sealed unsafe class WorldShader : IDisposable
 {
     public const int MaxLights = 4;
 
+    // Lambert light is worked out per vertex and interpolated: the parts are low-poly and lit
+    // by directional lights only, so it looks the same, and a software rasteriser's cost is in
+    // its fragments, which then only multiply.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -24,14 +28,30 @@ internal sealed unsafe class WorldShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform float uLit;
+        uniform vec3 uAmbient;
+        uniform int uLightCount;
+        uniform vec3 uLightDir[4];
+        uniform vec3 uLightColor[4];
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec3 light = vec3(1.0);
+            if (uLit > 0.5)
+            {
+                vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+                light = uAmbient;
+                for (int i = 0; i < 4; i++)
+                {
+                    if (i >= uLightCount) break;
+                    light += uLightColor[i] * max(dot(n, -uLightDir[i]), 0.0);
+                }
+            }
+            fragLight = light;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -40,31 +60,15 @@ internal sealed unsafe class WorldShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 uColor;
         uniform vec3 uEmission;
-        uniform float uLit;
-        uniform vec3 uAmbient;
-        uniform int uLightCount;
-        uniform vec3 uLightDir[4];
-        uniform vec3 uLightColor[4];
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor * uColor;
-            vec3 light = vec3(1.0);
-            if (uLit > 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                light = uAmbient;
-                for (int i = 0; i < 4; i++)
-                {
-                    if (i >= uLightCount) break;
-                    light += uLightColor[i] * max(dot(n, -uLightDir[i]), 0.0);
-                }
-            }
-            finalColor = vec4(albedo.rgb * light + uEmission, albedo.a);
+            finalColor = vec4(albedo.rgb * fragLight + uEmission, albedo.a);
         }
         """;
 

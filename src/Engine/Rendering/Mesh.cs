@@ -30,6 +30,27 @@ public sealed class Mesh
 
     public Bounds LocalBounds { get; private set; }
 
+    /// <summary>
+    /// A simpler mesh of the same shape, drawn instead when this one's bounds span fewer than
+    /// <see cref="CoarserBelowPixels"/> on screen: a many-sided part a few pixels across costs a
+    /// software rasteriser as much per triangle as a large one, for no visible difference.
+    /// </summary>
+    public Mesh? Coarser { get; set; }
+
+    public float CoarserBelowPixels { get; set; }
+
+    /// <summary>The mesh to draw for bounds spanning <paramref name="pixels"/> on screen.</summary>
+    public Mesh ForScreenSize(float pixels)
+    {
+        var m = this;
+        while (m.Coarser is { } c && pixels < m.CoarserBelowPixels)
+        {
+            m = c;
+        }
+
+        return m;
+    }
+
     /// <summary>Call after changing the arrays.</summary>
     public void Apply()
     {

@@ -19,6 +19,9 @@ public sealed class MeshBuilder
 
     public string Name { get; set; }
 
+    /// <summary>Rounded primitives added go in with fewer sides (see <see cref="Primitives.Coarser"/>).</summary>
+    public int CoarseLevel { get; set; }
+
     public int VertexCount => _positions.Count;
 
     public int IndexCount => _indices.Count;
@@ -33,6 +36,7 @@ public sealed class MeshBuilder
     public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color color)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        mesh = Primitives.Coarser(mesh, CoarseLevel);
         var normalMatrix = Matrix4x4.Invert(transform, out var inv) ? Matrix4x4.Transpose(inv) : transform;
         var mirrored = transform.GetDeterminant() < 0;
         var first = _positions.Count;

@@ -26,11 +26,11 @@ public static class Primitives
 
     public static Mesh Box => s_box ??= MakeBox();
 
-    public static Mesh Sphere => s_sphere ??= MakeRounded("Sphere", 0f);
+    public static Mesh Sphere => s_sphere ??= MakeRounded("Sphere", 0f, Segments, Rings);
 
-    public static Mesh Cylinder => s_cylinder ??= MakeCylinder();
+    public static Mesh Cylinder => s_cylinder ??= MakeCylinder("Cylinder", Segments);
 
-    public static Mesh Capsule => s_capsule ??= MakeRounded("Capsule", 0.5f);
+    public static Mesh Capsule => s_capsule ??= MakeRounded("Capsule", 0.5f, Segments, Rings);
 
     public static Mesh Plane => s_plane ??= MakePlane();
 
@@ -40,10 +40,41 @@ public static class Primitives
 
     public static Mesh Cone => s_cone ??= MakeCone();
 
+    private static readonly Mesh?[] s_coarse = new Mesh?[6];
+
+    /// <summary>
+    /// The sphere, capsule or cylinder with fewer sides, for a mesh seen small: <paramref name="level"/> 1
+    /// halves the sides, 2 quarters them. Other meshes come back as they are.
+    /// </summary>
+    public static Mesh Coarser(Mesh mesh, int level)
+    {
+        if (level <= 0)
+        {
+            return mesh;
+        }
+
+        level = Math.Min(level, 2);
+        var divide = level == 1 ? 2 : 4;
+        var kind = mesh == Sphere ? 0 : mesh == Capsule ? 1 : mesh == Cylinder ? 2 : -1;
+        if (kind < 0)
+        {
+            return mesh;
+        }
+
+        ref var slot = ref s_coarse[(kind * 2) + level - 1];
+        return slot ??= kind switch
+        {
+            0 => MakeRounded("Sphere" + level, 0f, Segments / divide, Rings / divide),
+            1 => MakeRounded("Capsule" + level, 0.5f, Segments / divide, Rings / divide),
+            _ => MakeCylinder("Cylinder" + level, Segments / divide),
+        };
+    }
+
     /// <summary>Forget the cached meshes (tests that count uploads or edits start clean).</summary>
     public static void ResetCache()
     {
         s_box = s_sphere = s_cylinder = s_capsule = s_plane = s_quad = s_octahedron = s_cone = null;
+        Array.Clear(s_coarse);
     }
 
     private static Mesh MakeBox()
@@ -71,12 +102,11 @@ public static class Primitives
     }
 
     /// <summary>UV sphere of radius 0.5; with a half-height above zero, a capsule of that straight part.</summary>
-    private static Mesh MakeRounded(string name, float halfStraight)
+    private static Mesh MakeRounded(string name, float halfStraight, int segments, int rings)
     {
         // A capsule repeats the equator ring so the two halves can slide apart.
-        var rings = Rings;
         var rows = halfStraight > 0 ? rings + 2 : rings + 1;
-        var b = new RawMesh(rows * (Segments + 1), rings * Segments * 6);
+        var b = new RawMesh(rows * (segments + 1), rings * segments * 6);
         var totalHeight = 1f + (2 * halfStraight);
         for (var row = 0; row < rows; row++)
         {
@@ -85,21 +115,21 @@ public static class Primitives
             var y = MathF.Cos(lat);
             var r = MathF.Sin(lat);
             var shift = halfStraight <= 0 ? 0 : row <= rings / 2 ? halfStraight : -halfStraight;
-            for (var s = 0; s <= Segments; s++)
+            for (var s = 0; s <= segments; s++)
             {
-                var lon = 2 * MathF.PI * s / Segments;
+                var lon = 2 * MathF.PI * s / segments;
                 var n = new Vector3(r * MathF.Sin(lon), y, r * MathF.Cos(lon));
                 var p = (n * 0.5f) + new Vector3(0, shift, 0);
-                b.Vertex(p, n, new Vector2((float)s / Segments, (p.Y / totalHeight) + 0.5f));
+                b.Vertex(p, n, new Vector2((float)s / segments, (p.Y / totalHeight) + 0.5f));
             }
         }
 
         for (var row = 0; row < rows - 1; row++)
         {
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
-                var a = (row * (Segments + 1)) + s;
-                var c = a + Segments + 1;
+                var a = (row * (segments + 1)) + s;
+                var c = a + segments + 1;
                 b.Quad(a, a + 1, c + 1, c);
             }
         }
@@ -107,42 +137,42 @@ public static class Primitives
         return b.ToMesh(name);
     }
 
-    private static Mesh MakeCylinder()
+    private static Mesh MakeCylinder(string name, int segments)
     {
-        var b = new RawMesh((Segments + 1) * 4 + 2, Segments * 12);
-        for (var s = 0; s <= Segments; s++)
+        var b = new RawMesh((segments + 1) * 4 + 2, segments * 12);
+        for (var s = 0; s <= segments; s++)
         {
-            var lon = 2 * MathF.PI * s / Segments;
+            var lon = 2 * MathF.PI * s / segments;
             var n = new Vector3(MathF.Sin(lon), 0, MathF.Cos(lon));
-            var u = (float)s / Segments;
+            var u = (float)s / segments;
             b.Vertex((n * 0.5f) + Vector3.UnitY, n, new Vector2(u, 1));
             b.Vertex((n * 0.5f) - Vector3.UnitY, n, new Vector2(u, 0));
         }
 
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
             var a = s * 2;
             b.Quad(a, a + 2, a + 3, a + 1);
         }
 
-        Cap(b, 1f);
-        Cap(b, -1f);
-        return b.ToMesh("Cylinder");
+        Cap(b, 1f, segments);
+        Cap(b, -1f, segments);
+        return b.ToMesh(name);
 
-        static void Cap(RawMesh b, float y)
+        static void Cap(RawMesh b, float y, int segments)
         {
             var n = new Vector3(0, y, 0);
             var centre = b.Count;
             b.Vertex(n, n, new Vector2(0.5f, 0.5f));
-            for (var s = 0; s <= Segments; s++)
+            for (var s = 0; s <= segments; s++)
             {
-                var lon = 2 * MathF.PI * s / Segments;
+                var lon = 2 * MathF.PI * s / segments;
                 var x = MathF.Sin(lon);
                 var z = MathF.Cos(lon);
                 b.Vertex(new Vector3(x * 0.5f, y, z * 0.5f), n, new Vector2((x * 0.5f) + 0.5f, (z * 0.5f) + 0.5f));
             }
 
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
                 b.Triangle(centre, centre + 1 + s, centre + 2 + s);
             }

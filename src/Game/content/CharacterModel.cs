@@ -132,11 +132,31 @@ public static class CharacterModel
             .Add(Primitives.Cylinder, new Vector3(-0.15f, 0.13f, 0.15f), MathX.Euler(90, -35, 0), new Vector3(0.03f, 0.06f, 0.03f), W)
             .Add(Primitives.Cylinder, new Vector3(0.15f, 0.13f, 0.15f), MathX.Euler(90, 35, 0), new Vector3(0.03f, 0.06f, 0.03f), W));
 
+        /// <summary>Parts spanning fewer pixels than these on screen are drawn with fewer sides.</summary>
+        public const float MEDIUM_BELOW_PIXELS = 28f;
+        public const float LOW_BELOW_PIXELS = 10f;
+
         private static Mesh Get(string name, Action<MeshBuilder> build) => ContentMaterials.Cached("mesh_" + name, () =>
         {
-            var b = new MeshBuilder(name);
-            build(b);
-            return b.Build();
+            // Far players are a few pixels tall: their parts are made again with fewer sides.
+            Mesh Make(int level)
+            {
+                var b = new MeshBuilder(name) { CoarseLevel = level };
+                build(b);
+                return b.Build();
+            }
+
+            var fine = Make(0);
+            var medium = Make(1);
+            if (medium.Vertices.Length < fine.Vertices.Length)
+            {
+                fine.Coarser = medium;
+                fine.CoarserBelowPixels = MEDIUM_BELOW_PIXELS;
+                medium.Coarser = Make(2);
+                medium.CoarserBelowPixels = LOW_BELOW_PIXELS;
+            }
+
+            return fine;
         });
     }
 }

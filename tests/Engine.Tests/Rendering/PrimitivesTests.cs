@@ -118,4 +118,56 @@ public sealed class PrimitivesTests
         Primitives.ResetCache();
         Assert.NotSame(before, Primitives.Box);
     }
+
+    [Theory]
+    [InlineData("Sphere")]
+    [InlineData("Capsule")]
+    [InlineData("Cylinder")]
+    public void Coarser_rounded_primitives_keep_their_size_with_fewer_triangles(string name)
+    {
+        var full = Get(name);
+        var medium = Primitives.Coarser(full, 1);
+        var low = Primitives.Coarser(full, 2);
+
+        Assert.True(medium.Indices.Length <= full.Indices.Length / 2, $"{medium.Indices.Length} of {full.Indices.Length} indices");
+        Assert.True(low.Indices.Length <= medium.Indices.Length / 2, $"{low.Indices.Length} of {medium.Indices.Length} indices");
+        foreach (var m in new[] { medium, low })
+        {
+            Assert.Equal(full.LocalBounds.Size.Y, m.LocalBounds.Size.Y, 3);
+            // Six sides still span cos 30 degrees of the round one.
+            Assert.InRange(m.LocalBounds.Size.X, full.LocalBounds.Size.X * 0.86f, full.LocalBounds.Size.X + 0.001f);
+            Assert.Equal(m.Vertices.Length, m.Normals.Length);
+            Assert.All(m.Indices, i => Assert.InRange(i, 0, m.Vertices.Length - 1));
+        }
+
+        Assert.Same(medium, Primitives.Coarser(full, 1));
+    }
+
+    [Theory]
+    [InlineData("Box")]
+    [InlineData("Plane")]
+    [InlineData("Quad")]
+    public void Flat_sided_primitives_have_no_coarser_form(string name) => Assert.Same(Get(name), Primitives.Coarser(Get(name), 2));
+
+    // Two steps down: below 28 pixels the medium mesh, below 10 the low one.
+    [Theory]
+    [InlineData(200f, "full")]
+    [InlineData(28f, "full")]
+    [InlineData(27.9f, "medium")]
+    [InlineData(10f, "medium")]
+    [InlineData(9f, "low")]
+    [InlineData(0f, "low")]
+    public void A_mesh_seen_small_gives_way_to_its_coarser_forms(float pixels, string expected)
+    {
+        var full = new Mesh("full");
+        var medium = new Mesh("medium");
+        var low = new Mesh("low");
+        full.Coarser = medium;
+        full.CoarserBelowPixels = 28f;
+        medium.Coarser = low;
+        medium.CoarserBelowPixels = 10f;
+
+        Assert.Equal(expected, full.ForScreenSize(pixels).Name);
+        Assert.Same(low, low.ForScreenSize(0f));
+    }
 }

@@ -60,6 +60,33 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void A_player_seen_small_is_drawn_with_fewer_triangles_and_the_same_outline()
+    {
+        var c = CharacterModel.Build();
+        _host.Step();
+        int Triangles(float pixels)
+        {
+            var n = 0;
+            foreach (var r in c.GetComponentsInChildren<MeshRenderer>())
+            {
+                n += r.Mesh!.ForScreenSize(pixels).Indices.Length / 3;
+            }
+
+            return n;
+        }
+
+        var near = Triangles(1000f);
+        var far = Triangles(1f);
+        Assert.True(far * 8 < near, $"{far} triangles far away against {near} near");
+        foreach (var r in c.GetComponentsInChildren<MeshRenderer>())
+        {
+            var full = r.Mesh!.LocalBounds;
+            var low = r.Mesh.ForScreenSize(1f).LocalBounds;
+            Assert.True(Vector3.Distance(full.Min, low.Min) < 0.03f && Vector3.Distance(full.Max, low.Max) < 0.03f, $"{r.Name}: {full.Min}..{full.Max} against {low.Min}..{low.Max}");
+        }
+    }
+
+    [Fact]
     public void Character_faces_plus_z_the_face_mask_is_in_front()
     {
         var c = CharacterModel.Build();
