@@ -32,7 +32,7 @@ public sealed class TitlePanelTests : CrossPromoFixture
         LoadWithServer();
         Host.StepSeconds(0.4f);
 
-        var image = VideoPanel.GetComponent<RawImage>()!;
+        var image = VideoPanel.Transform.Find("Clip")!.GameObject.GetComponent<RawImage>()!;
         Assert.NotNull(image.Texture);
         Assert.Same(Player.GetVideoTexture(), image.Texture);
         Assert.Equal("Orbit Hop", ShownName);
@@ -106,5 +106,26 @@ public sealed class TitlePanelTests : CrossPromoFixture
         Host.StepUntil(() => VideoPanel.ActiveInHierarchy, 120, "the panel back");
         Host.StepSeconds(0.4f);
         Assert.Equal("Orbit Hop", ShownName);
+    }
+
+    [Fact]
+    public void The_panel_stops_under_another_page_and_plays_again_when_the_title_comes_back()
+    {
+        ServeSample();
+        LoadWithServer();
+        Host.StepSeconds(0.4f);
+        var settings = Main.UIManager.TryGetPage(cPage.ePage.TITLE_SCREEN)!.Transform.FindDeep("SETTINGSButton")!.GameObject;
+
+        Host.Input.Tap(RectTransform.Of(settings).GetScreenRect().Center);
+        Host.StepUntil(() => Main.UIManager.IsPageActive(cPage.ePage.SETTINGS_SCREEN) && !Main.UIManager.IsTransitioning(), 120, "the settings page");
+        Assert.Null(Player.GetVideoTexture());
+
+        Host.Input.KeyPress(Key.Escape);
+        Host.StepUntil(() => !Main.UIManager.IsPageActive(cPage.ePage.SETTINGS_SCREEN) && !Main.UIManager.IsTransitioning(), 120, "the title again");
+        Host.StepSeconds(0.5f);
+
+        Assert.True(VideoPanel.ActiveInHierarchy);
+        Assert.NotNull(Player.GetVideoTexture());
+        Assert.Same(Player.GetVideoTexture(), VideoPanel.Transform.Find("Clip")!.GameObject.GetComponent<RawImage>()!.Texture);
     }
 }

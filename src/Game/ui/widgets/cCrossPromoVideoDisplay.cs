@@ -76,6 +76,9 @@ public class cCrossPromoVideoDisplay : Component
         m_iloopingCount = info.m_NumberOfLoops > 0 ? info.m_NumberOfLoops : -1;
         DebugExtensions.LogCrossPromo("Ok to show at location: " + m_Location);
         player.SetLastActiveLocation(m_Location);
+
+        // The instant hide of a disable leaves its trigger set on the stopped animator; it must not undo this showing.
+        m_Animator?.ResetTrigger(TRIGGER_RESET);
         m_Animator?.ResetTrigger(TRIGGER_HIDE);
         m_Animator?.SetTrigger(TRIGGER_SHOW);
         m_fDelay = 0.2f;

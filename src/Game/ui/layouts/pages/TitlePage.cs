@@ -120,14 +120,17 @@ internal static class TitlePage
     /// <summary>The cross-promotion panel: hidden until its player has a video for the title.</summary>
     private static GameObject CrossPromoPanel(UiBuilder ui, Transform f)
     {
-        // A portrait clip in the right-hand corner under tap to play, clear of the title and of the doors.
-        var size = new Vector2(124f, 220f);
+        // A portrait clip on a dark card in the right-hand corner under tap to play, clear of the
+        // title and of the doors, with the game's name under the clip.
+        var size = new Vector2(124f, 226f);
+        var clipSize = new Vector2(108f, 192f);
         var panel = Rect("CrossPromoPanel", f, new Vector2(1f, 0f), new Vector2(-(size.X / 2f) - 14f, 262f + (size.Y / 2f)), size).GameObject;
-        var video = Rect("Video", panel.Transform, Centre, Vector2.Zero, size).GameObject;
-        var image = video.AddComponent<RawImage>();
+        var video = ui.Panel(panel.Transform, "Video", Centre, Vector2.Zero, size, UiColours.Outline).GameObject;
         video.AddComponent<Button>();
         video.AddComponent<cButton>();
-        var name = Label(video.Transform, "GameName", string.Empty, Bottom, new Vector2(0f, 16f), new Vector2(size.X, 30f), 20f);
+        var image = Rect("Clip", video.Transform, Top, new Vector2(0f, -5f - (clipSize.Y / 2f)), clipSize).GameObject.AddComponent<RawImage>();
+        image.RaycastTarget = false;
+        var name = Label(video.Transform, "GameName", string.Empty, Bottom, new Vector2(0f, 15f), new Vector2(size.X - 8f, 24f), 20f);
         panel.AddComponent<Animator>(a => a.Controller = s_PromoSteps.Value);
         panel.AddComponent<cCrossPromoVideoDisplay>(d =>
         {
