@@ -63,6 +63,17 @@ public sealed class CharacterCarouselTests : CarouselFixture
     }
 
     [Fact]
+    public void The_buy_button_shows_the_money_price_alone_with_no_gem_beside_it()
+    {
+        OpenCustomisation();
+        Centre(5);
+
+        var buy = Page.FindDeep("BuyButton")!;
+        Assert.Equal(Main.PlennStoreManager.GetItemCost(IdAt(5)), buy.FindDeep("Label")!.GameObject.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Null(buy.FindDeep("Icon"));
+    }
+
+    [Fact]
     public void The_video_reward_goes_to_the_character_it_was_started_for_and_a_held_arrow_stops_under_the_video_page()
     {
         var adverts = UseScriptedAdverts();

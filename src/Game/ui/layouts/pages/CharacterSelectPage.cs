@@ -69,7 +69,8 @@ internal static class CharacterSelectPage
         var actions = Rect("Actions", f, Bottom, new Vector2(0f, 250f), ButtonSize).Transform;
         var select = CarouselButton(ui, actions, "SelectButton", cCarouselButton.eAction.SELECT, "SELECT", UiColours.Play, IconKind.Tick);
         var owned = Label(select.transform, "OwnedText", string.Empty, TopLeft, new Vector2(70f, 4f), new Vector2(130f, 34f), 26f, UiColours.Gold);
-        var buy = CarouselButton(ui, actions, "BuyButton", cCarouselButton.eAction.BUY, "BUY", UiColours.Reward, IconKind.Gem);
+        // Characters are priced in money, not gems: the price stands alone.
+        var buy = CarouselButton(ui, actions, "BuyButton", cCarouselButton.eAction.BUY, "BUY", UiColours.Reward, null);
         var price = buy.transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         var video = CarouselButton(ui, actions, "VideoButton", cCarouselButton.eAction.VIDEO, "UNLOCK", UiColours.Reward, IconKind.Video);
         var noVideo = CarouselButton(ui, actions, "NoVideoButton", cCarouselButton.eAction.VIDEO, "NO VIDEO", UiColours.Neutral, IconKind.Video);
@@ -207,7 +208,7 @@ internal static class CharacterSelectPage
         return template;
     }
 
-    internal static (Transform transform, Button button) CarouselButton(UiBuilder ui, Transform parent, string name, cCarouselButton.eAction action, string label, Color colour, IconKind icon, cPitchSelectScreen? pitches = null)
+    internal static (Transform transform, Button button) CarouselButton(UiBuilder ui, Transform parent, string name, cCarouselButton.eAction action, string label, Color colour, IconKind? icon, cPitchSelectScreen? pitches = null)
     {
         var go = ui.ActionButton(parent, name, label, colour, Centre, Vector2.Zero, ButtonSize, icon);
         go.AddComponent<cCarouselButton>(b =>
