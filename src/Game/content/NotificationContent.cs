@@ -24,8 +24,8 @@ public static class NotificationContent
 
     public static List<cLocalNotificationChannel> Channels() =>
     [
-        new() { ChannelId = NotificationChannels.General, ChannelName = "Reminders", ChannelDescription = "Reminders to come back for another run", ChannelImportance = Importance.DEFAULT },
-        new() { ChannelId = NotificationChannels.FreeGift, ChannelName = "Free gifts", ChannelDescription = "When your free gift is ready to open", ChannelImportance = Importance.HIGH },
+        new() { ChannelId = NotificationChannels.General, ChannelName = "Reminders", ChannelDescription = "Reminders to come back for another run", Importance = Importance.DEFAULT },
+        new() { ChannelId = NotificationChannels.FreeGift, ChannelName = "Free gifts", ChannelDescription = "When your free gift is ready to open", Importance = Importance.HIGH },
     ];
 
     public static List<cLocalNotificationSchedule> Schedules() =>
@@ -117,6 +117,13 @@ public static class NotificationContent
             if (schedule.TimeToSeconds() <= 0)
             {
                 Fault("schedule '" + schedule.m_ScheduleName + "' has no delay.");
+            }
+
+            var opens = schedule.m_Rules.LastOrDefault(r => r.m_Rule == eScheduleRule.DONT_SHOW_BEFORE);
+            var closes = schedule.m_Rules.LastOrDefault(r => r.m_Rule == eScheduleRule.DONT_SHOW_AFTER);
+            if (opens is not null && closes is not null && opens.m_Time >= closes.m_Time)
+            {
+                Fault("schedule '" + schedule.m_ScheduleName + "' opens its window at or after it closes.");
             }
         }
 

@@ -280,10 +280,15 @@ public sealed class DesktopAdFramework : ManagedAdLibrary
             return false;
         }
 
-        var why = WhyNoBanner(location);
-        if (why is not null)
+        // The title asks again every second while no banner shows: the reason is put into
+        // words only for a debug log that will keep it.
+        if (!BannerAllowed(location))
         {
-            Debug.LogDebug("Banner " + location + " not shown: " + why);
+            if (Debug.IsDebugEnabled)
+            {
+                Debug.LogDebug("Banner " + location + " not shown: " + WhyNoBanner(location));
+            }
+
             return false;
         }
 
@@ -293,6 +298,9 @@ public sealed class DesktopAdFramework : ManagedAdLibrary
     }
 
     public override string? TestCanShowBanner(string? location) => WhyNoBanner(location) ?? "ok";
+
+    private bool BannerAllowed(string? location) =>
+        Initialised && location is not null && Contains(Config.BannerLocations, location) && !_state.PaymentMade && !(GetBannerBlockTime() > 0);
 
     private string? WhyNoBanner(string? location)
     {

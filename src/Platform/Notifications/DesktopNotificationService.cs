@@ -31,7 +31,9 @@ public sealed class DesktopNotificationService : ILocalNotificationPlatform, IDi
     private readonly List<uint> _shown = new();
     private readonly Task<Server?> _server;
     private int _generation;
-    private bool? _allowed;
+
+    // The player's answer, read by the timers' threads: 0 never asked, 1 allowed, 2 refused.
+    private volatile int _permission;
     private bool _disposed;
 
     /// <param name="busAddress">The session bus; null or empty when there is none.</param>
@@ -44,7 +46,7 @@ public sealed class DesktopNotificationService : ILocalNotificationPlatform, IDi
         _dialog = dialog;
         _permissionFile = permissionFile;
         _appIcon = appIcon;
-        _allowed = LoadPermission(permissionFile, log);
+        _permission = LoadPermission(permissionFile, log) switch { true => 1, false => 2, null => 0 };
         _server = string.IsNullOrEmpty(busAddress)
             ? Task.FromResult(Unavailable("no session bus (DBUS_SESSION_BUS_ADDRESS is not set)"))
             : Task.Run(() => ConnectAsync(busAddress));
@@ -57,9 +59,11 @@ public sealed class DesktopNotificationService : ILocalNotificationPlatform, IDi
 
     public bool PermissionAsked => true;
 
-    public bool PermissionEverRequested => _allowed is not null;
+    public bool PermissionEverRequested => _permission != 0;
 
-    public bool AlertsEnabled => _allowed == true && IsServerReady;
+    public bool AlertsEnabled => Allowed && IsServerReady;
+
+    private bool Allowed => _permission == 1;
 
     public string AppIcon => _appIcon;
 
@@ -107,6 +111,12 @@ public sealed class DesktopNotificationService : ILocalNotificationPlatform, IDi
             wait = TimeSpan.Zero;
         }
 
+        if (!Allowed)
+        {
+            _log?.Info("Notification '" + notification.Title + "' is not shown: the player has not allowed notifications.");
+            return;
+        }
+
         if (wait > LongestWait)
         {
             _log?.Info("Notification '" + notification.Title + "' is due after the longest wait a run can hold; it is not shown.");
@@ -152,7 +162,7 @@ public sealed class DesktopNotificationService : ILocalNotificationPlatform, IDi
 
     public NotificationPermissionRequest RequestPermission()
     {
-        if (_allowed == true)
+        if (Allowed)
         {
             return new NotificationPermissionRequest(NotificationPermissionStatus.Allowed);
         }
@@ -212,7 +222,7 @@ public sealed class DesktopNotificationService : ILocalNotificationPlatform, IDi
                 return;
             }
 
-            if (_allowed != true)
+            if (!Allowed)
             {
                 _log?.Info("Notification '" + n.Title + "' is not shown: the player has not allowed notifications.");
                 return;
@@ -312,7 +322,7 @@ public sealed class DesktopNotificationService : ILocalNotificationPlatform, IDi
 
     private void StorePermission(bool allow)
     {
-        _allowed = allow;
+        _permission = allow ? 1 : 2;
         if (_permissionFile is null)
         {
             return;

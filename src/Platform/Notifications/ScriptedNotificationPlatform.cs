@@ -12,7 +12,7 @@ public sealed class ScriptedNotificationPlatform : ILocalNotificationPlatform
 
     public bool PermissionAsked { get; set; } = true;
 
-    public bool PermissionEverRequested { get; private set; }
+    public bool PermissionEverRequested { get; set; }
 
     /// <summary>The permission to post; set by answers or by the test.</summary>
     public bool Allowed { get; set; }

@@ -36,8 +36,8 @@ public sealed class WindowPermissionDialog : INotificationPermissionDialog
         var panel = OverlayUi.Panel(root.Transform, new Vector2(560f, 400f), OverlayUi.PanelColour);
         OverlayUi.Label(panel.Transform, "Title", "Allow " + appName + " to send you notifications?", new Vector2(0f, 110f), 34f, null, 500f, 100f);
         OverlayUi.Label(panel.Transform, "Message", "They show on your desktop while the game runs.", new Vector2(0f, 15f), 24f, null, 500f, 70f);
-        OverlayUi.Button(panel.Transform, "DenyButton", "DON'T ALLOW", OverlayUi.Neutral, new Vector2(-130f, -120f), () => Answer(false), new Vector2(230f, 84f));
-        OverlayUi.Button(panel.Transform, "AllowButton", "ALLOW", OverlayUi.Go, new Vector2(130f, -120f), () => Answer(true), new Vector2(230f, 84f));
+        OverlayUi.Button(panel.Transform, "DenyButton", "Don't allow", OverlayUi.Neutral, new Vector2(-135f, -120f), () => Answer(false), new Vector2(245f, 84f));
+        OverlayUi.Button(panel.Transform, "AllowButton", "Allow", OverlayUi.Go, new Vector2(135f, -120f), () => Answer(true), new Vector2(245f, 84f));
         World.Current?.Scenes.DontDestroyOnLoad(root);
         OverlayUi.RegisterModal(root, () => Answer(false));
     }

@@ -146,6 +146,32 @@ public sealed class DesktopAdvertTests : FlowFixture
     }
 
     [Fact]
+    public void A_blocked_banner_is_asked_for_every_second_on_the_title_without_allocating()
+    {
+        LoadGame();
+        Host.Step(5);
+
+        // As a player's desktop runs: without debug lines.
+        Host.Services.Log.MinimumLevel = LogLevel.Info;
+        Library.HideAdBanner();
+        AdFrameworkInterface.SetBannerBlockTime(30 * 60);
+        Host.Step(70);
+
+        // Each window holds the title's once-a-second request for the banner.
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 3 && allocated > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step(35);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(eState.TITLE_SCREEN_MENU, Game.m_State);
+        Assert.False(Library.BannerShowing);
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 35 title frames");
+    }
+
+    [Fact]
     public void A_block_time_keeps_interstitials_away_until_it_runs_out()
     {
         LoadGame();

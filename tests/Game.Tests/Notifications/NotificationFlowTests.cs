@@ -2,6 +2,7 @@ using Gridrun.Engine;
 using Gridrun.Platform;
 using Gridrun.Game.Tests.Analytics;
 using Gridrun.Game.Tests.Flow;
+using Gridrun.Tests.Shared;
 
 namespace Gridrun.Game.Tests.Notifications;
 
@@ -162,7 +163,7 @@ public sealed class NotificationFlowTests : FlowFixture
         Answer("AllowButton");
 
         KillAndRelaunch();
-        var platform = new ScriptedNotificationPlatform { Allowed = true };
+        var platform = new ScriptedNotificationPlatform { Allowed = true, PermissionEverRequested = true };
         Notification.Platform = platform;
         LoadTitle();
 
@@ -171,6 +172,54 @@ public sealed class NotificationFlowTests : FlowFixture
         Pause();
         Assert.Equal(2, platform.Pending.Count(n => n.ChannelId == "FreeGift"));
         Assert.Equal(0, platform.RequestCount);
+    }
+
+    [SkippableFact]
+    public void On_the_desktop_the_allow_dialog_answers_in_a_later_frame_and_the_background_holds_the_notifications_until_the_return()
+    {
+        using var bus = PrivateSessionBus.Start();
+        using var server = RecordingNotificationServer.StartAsync(bus.Address).GetAwaiter().GetResult();
+        using var desktop = new DesktopNotificationService(bus.Address, Host.Services.Clock, Host.Services.Log, new WindowPermissionDialog(), Host.Services.Folders!.PersistentPath(DesktopNotificationService.PermissionFileName));
+        Notification.Platform = desktop;
+        LoadTitle();
+        CollectTheGift();
+
+        Answer("AllowButton");
+        var dialog = Host.Get(WindowPermissionDialog.ObjectName);
+        Assert.Equal("Allow Gridrun to send you notifications?", dialog.Transform.FindDeep("Title")!.GameObject.GetComponent<Gridrun.Engine.UI.Text>()!.Value);
+        Host.Input.Tap(Gridrun.Engine.UI.RectTransform.Of(dialog.Transform.FindDeep("AllowButton")!.GameObject).GetScreenRect().Center);
+        Host.Step(3);
+        Assert.Null(Host.Find(WindowPermissionDialog.ObjectName));
+        Assert.True(desktop.AlertsEnabled);
+        Assert.Equal(["Notification:Choice:Enabled"], DesignEvents);
+
+        Pause();
+        Assert.InRange(desktop.PendingCount, 4, 5);
+        Assert.Empty(server.Shown);
+
+        Resume();
+        Assert.Equal(0, desktop.PendingCount);
+    }
+
+    [Fact]
+    public void A_player_who_allowed_but_whose_platform_answer_was_lost_is_asked_by_the_platform_at_the_next_start()
+    {
+        LoadTitle();
+        CollectTheGift();
+        Answer("AllowButton");
+
+        KillAndRelaunch();
+        var platform = new ScriptedNotificationPlatform { NextAnswer = null };
+        Notification.Platform = platform;
+        LoadTitle();
+        Assert.Equal(1, platform.RequestCount);
+        platform.AnswerRequest(true);
+        Host.Step();
+        Assert.True(platform.AlertsEnabled);
+
+        // Asked without the game's prompt, so nothing more is reported or shown.
+        Assert.Null(PlennApp.Alerts.Open);
+        Assert.Equal(cGameManager.eState.TITLE_SCREEN_MENU, Game.m_State);
     }
 
     [Fact]

@@ -213,15 +213,14 @@ public sealed class cLocalNotificationChannel : IChannel
     public NotificationChannels ChannelId = NotificationChannels.General;
     public string ChannelName = string.Empty;
     public string ChannelDescription = string.Empty;
-    public Importance ChannelImportance = Importance.DEFAULT;
+
+    public Importance Importance { get; set; } = Importance.DEFAULT;
 
     public string Id => ChannelId.ToString();
 
     public string Name => NotificationTerms.Resolve(ChannelName, "Channel Name");
 
     public string Description => NotificationTerms.Resolve(ChannelDescription, "Channel Description");
-
-    public Importance Importance => ChannelImportance;
 }
 
 /// <summary>Localisation of notification texts.</summary>

@@ -73,6 +73,13 @@ public class cUserNotificationManager : Component
         else
         {
             RefreshPermissionStatus();
+
+            // Allowed in the game but never asked by the platform (its answer was lost, or it
+            // asks only since an update): ask it now, or nothing the player allowed would show.
+            if (m_PermissionsGranted == ePermissionStatus.GRANTED && Notification.AuthorizationNewlyRequired)
+            {
+                StartRoutine(RequestAuthorization(false));
+            }
         }
     }
 
