@@ -5,31 +5,14 @@ using Gridrun.Game.Tests.RemoteData.Support;
 namespace Gridrun.Game.Tests.CrossPromo;
 
 /// <summary>The published cross-promotion content served over real HTTPS on loopback.</summary>
-public sealed class LoopbackContentTests : IAsyncLifetime
+public sealed class LoopbackContentTests : ContentServerFixture
 {
-    private readonly ContentFolder _content = new();
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "gridrun-tests", "install-" + Guid.NewGuid().ToString("N"));
-    private ContentServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await ContentServer.StartAsync(_content.Server);
-
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        _content.Dispose();
-        Main.ResetForTests();
-        if (Directory.Exists(_data))
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-    }
-
     [Fact]
     public void The_game_downloads_the_published_catalogue_and_videos_and_offers_them_in_priority_order()
     {
         var sources = _content.Publish();
         var promo = sources.CrossPromo!;
-        using var game = new ContentSession(_data, [_server.Root], [_server.Pin]);
+        using var game = Session();
         var store = game.Manager.GetComponent<cRemoteCrossPromoData>()!;
 
         game.StepUntil(() => promo.Assets.Keys.All(a => store.GetAssetCRCValue(cRemoteCrossPromoData.LocalName(a)).Length > 0) && store.m_AssetsToProcess.Count == 0, "every cross-promotion asset");

@@ -4,27 +4,8 @@ using Gridrun.Game.Tests.RemoteData.Support;
 namespace Gridrun.Game.Tests.RemoteData;
 
 /// <summary>The game against a real HTTPS content server on loopback, serving the content tool's output.</summary>
-public sealed class ContentServerTests : IAsyncLifetime
+public sealed class ContentServerTests : ContentServerFixture
 {
-    private readonly ContentFolder _content = new();
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "gridrun-tests", "install-" + Guid.NewGuid().ToString("N"));
-    private ContentServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await ContentServer.StartAsync(_content.Server);
-
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        _content.Dispose();
-        Main.ResetForTests();
-        if (Directory.Exists(_data))
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-    }
-
-    private ContentSession Session(params string[] roots) => new(_data, roots.Length == 0 ? [_server.Root] : roots, [_server.Pin]);
-
     /// <summary>Requests for the game's sets, without those of the cross-promotion folder beside them.</summary>
     private string[] SetRequests => _server.Requests.Where(p => p.StartsWith("/gridrun/", StringComparison.Ordinal)).ToArray();
 
