@@ -206,9 +206,10 @@ public sealed class FreeGiftScreenTests : FlowFixture
         Assert.True(countdown.ActiveSelf);
         Assert.Matches("^(10:00|09:[0-5][0-9])$", countdown.GetComponent<Text>()!.Value);
 
+        // A gift that comes due while the title is up can be opened there and then.
         Gift.SetTimeRemainingToZero();
         Host.Step();
-        Assert.True(title.FindDeep("GIFTButton")!.GameObject.ActiveSelf);
+        Assert.True(title.FindDeep("GIFTButton")!.GameObject.ActiveInHierarchy);
         Assert.False(countdown.ActiveSelf);
     }
 }

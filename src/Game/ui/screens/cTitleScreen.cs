@@ -42,6 +42,7 @@ public class cTitleScreen : Component
     public float m_fEnabledTime;
     public int m_GoldenRunUnlockedRun = -1;
     public int m_nLastTime = -1;
+    public bool m_bFreeGiftKnown;
 
     /// <summary>Where the prompt sits on the full title and alone on a new player's.</summary>
     public Vector2 m_TapToPlayFull = new(0f, -120f);
@@ -63,6 +64,7 @@ public class cTitleScreen : Component
         m_CustomiseButton?.SetActive(t);
         m_BuyGemsButton?.SetActive(t);
         var giftKnown = t && r > m_GoldenRunUnlockedRun && g;
+        m_bFreeGiftKnown = giftKnown;
         m_FreeGiftHolder?.SetActive(giftKnown && Main.FreeGiftManager is { } gift && gift.IsFreeGiftReady());
         m_FreeGiftWaitHolder?.SetActive(giftKnown);
         m_RemoveAdsButton?.SetActive(t && !NoAdsOwned);
@@ -120,6 +122,12 @@ public class cTitleScreen : Component
 
             m_nLastTime = time;
             m_DarkGoldenRunButton?.SetActive(time != 0);
+        }
+
+        // A gift that comes due while the title is up gets its door at once, not at the next visit.
+        if (m_bFreeGiftKnown && m_FreeGiftHolder is { ActiveSelf: false } holder && Main.FreeGiftManager is { } gifts && gifts.IsFreeGiftReady())
+        {
+            holder.SetActive(true);
         }
 
         var notOwned = !NoAdsOwned;
