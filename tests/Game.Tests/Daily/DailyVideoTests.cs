@@ -24,16 +24,7 @@ public sealed class DailyVideoTests : FlowFixture
 
     private void LoadTitle(Action<cSaveDataPlayer>? seed = null)
     {
-        LoadGame(p =>
-        {
-            p.SetHasCompletedTutorial(0, true);
-            p.SetHasCompletedTutorial(cEndZoneKickoff.KICK_TUTORIAL, true);
-
-            // A player who has met the golden run: its button and the gift's are on the title.
-            p.m_NumberOfRunsCompleted = 3;
-            p.SetPlayerSetting(cSaveDataComponent_Player.ePlayerSettings.PLAYER_HAS_UNLOCKED_GOLDEN_RUN, true);
-            seed?.Invoke(p);
-        });
+        LoadGoldenRunPlayer(seed);
         StepUntilSettled();
     }
 

@@ -15,15 +15,7 @@ public sealed class GoldenRunScreenTests : FlowFixture
 
     private void LoadTitle()
     {
-        LoadGame(p =>
-        {
-            p.SetHasCompletedTutorial(0, true);
-            p.SetHasCompletedTutorial(cEndZoneKickoff.KICK_TUTORIAL, true);
-
-            // A player who has met the golden run: its button and the gift's are on the title.
-            p.m_NumberOfRunsCompleted = 3;
-            p.SetPlayerSetting(cSaveDataComponent_Player.ePlayerSettings.PLAYER_HAS_UNLOCKED_GOLDEN_RUN, true);
-        });
+        LoadGoldenRunPlayer();
         Main.TweakablesManager.m_bDisablePlayerCollision = true;
         Runner.UpdateTweakables();
         StepUntilSettled();

@@ -37,6 +37,16 @@ public abstract class FlowFixture : RunFixture
         Host.StepUntil(() => Runner.m_State == cCharacterController.eState.RUNNING, 200, "running");
     }
 
+    /// <summary>The game loaded for a player past both tutorials who has met the golden run: its button and the gift's are on the title.</summary>
+    protected void LoadGoldenRunPlayer(Action<cSaveDataPlayer>? seed = null) => LoadGame(p =>
+    {
+        p.SetHasCompletedTutorial(0, true);
+        p.SetHasCompletedTutorial(cEndZoneKickoff.KICK_TUTORIAL, true);
+        p.m_NumberOfRunsCompleted = 3;
+        p.SetPlayerSetting(cSaveDataComponent_Player.ePlayerSettings.PLAYER_HAS_UNLOCKED_GOLDEN_RUN, true);
+        seed?.Invoke(p);
+    });
+
     internal ScriptedAdverts UseScriptedAdverts()
     {
         var adverts = new ScriptedAdverts();

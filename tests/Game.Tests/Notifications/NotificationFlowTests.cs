@@ -26,13 +26,7 @@ public sealed class NotificationFlowTests : FlowFixture
 
     private void LoadTitle()
     {
-        LoadGame(p =>
-        {
-            p.SetHasCompletedTutorial(0, true);
-            p.SetHasCompletedTutorial(cEndZoneKickoff.KICK_TUTORIAL, true);
-            p.m_NumberOfRunsCompleted = 3;
-            p.SetPlayerSetting(cSaveDataComponent_Player.ePlayerSettings.PLAYER_HAS_UNLOCKED_GOLDEN_RUN, true);
-        });
+        LoadGoldenRunPlayer();
         StepUntilSettled();
     }
 
