@@ -8,10 +8,12 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Gridrun.Engine.Raylib;
 
 /// <summary>
-/// The world's one shader: Lambert lighting from up to four directional lights plus ambient
-/// (per vertex),
-/// or flat colour for unlit materials, times texture, vertex colour and the material colour,
-/// plus emission. Raylib fills mvp, matModel and matNormal; the rest are set here.
+/// The world's shader: Lambert lighting from up to four directional lights plus ambient (per
+/// vertex), or flat colour for unlit materials, times texture, vertex colour and the material
+/// colour, plus emission. It comes in two programs, one for textured surfaces and one for
+/// surfaces without a texture, which skips the texture read: under a software rasteriser that
+/// read is much of each fragment's cost, and most of the world has no texture. Raylib fills
+/// mvp, matModel and matNormal; the rest are set here.
 /// </summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
@@ -56,7 +58,7 @@ internal sealed unsafe class WorldShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private const string TexturedFragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -72,50 +74,54 @@ internal sealed unsafe class WorldShader : IDisposable
         }
         """;
 
-    private readonly int _color;
-    private readonly int _emission;
-    private readonly int _lit;
-    private readonly int _ambient;
-    private readonly int _lightCount;
-    private readonly int _lightDir;
-    private readonly int _lightColor;
-    private readonly Vector3[] _dirs = new Vector3[MaxLights];
-    private readonly Vector3[] _colors = new Vector3[MaxLights];
-    private RlMaterial _material;
+    // The same as the textured program with raylib's white texel left out.
+    private const string PlainFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragLight;
+        uniform vec4 uColor;
+        uniform vec3 uEmission;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = fragColor * uColor;
+            finalColor = vec4(albedo.rgb * fragLight + uEmission, albedo.a);
+        }
+        """;
+
+    private readonly Program _textured;
+    private readonly Program _plain;
+    private Program _current;
     private bool _disposed;
 
     public WorldShader()
     {
-        Shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Rl.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
+        _textured = new Program(VertexSource, TexturedFragmentSource, "textured");
+        try
         {
-            throw new GraphicsException("The world shader did not compile (GLSL 330); see the log for the compiler's message.");
+            _plain = new Program(VertexSource, PlainFragmentSource, "plain");
+        }
+        catch
+        {
+            _textured.Dispose();
+            throw;
         }
 
-        _color = Rl.GetShaderLocation(Shader, "uColor");
-        _emission = Rl.GetShaderLocation(Shader, "uEmission");
-        _lit = Rl.GetShaderLocation(Shader, "uLit");
-        _ambient = Rl.GetShaderLocation(Shader, "uAmbient");
-        _lightCount = Rl.GetShaderLocation(Shader, "uLightCount");
-        _lightDir = Rl.GetShaderLocation(Shader, "uLightDir");
-        _lightColor = Rl.GetShaderLocation(Shader, "uLightColor");
-
-        _material = Rl.LoadMaterialDefault();
-        _material.Shader = Shader;
-        DefaultTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _current = _textured;
+        DefaultTexture = _textured.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
-
-    public RlShader Shader { get; }
 
     /// <summary>Raylib's 1x1 white texture, used when a material has none.</summary>
     public RlTexture DefaultTexture { get; }
 
-    /// <summary>The material handed to raylib's mesh draw; its texture is swapped per draw.</summary>
-    public ref RlMaterial Material => ref _material;
+    /// <summary>The material for the surface last set: hand it to raylib's mesh draw.</summary>
+    public ref RlMaterial Material => ref _current.Material;
 
     /// <summary>Scene lighting for the coming draws: ambient and directional lights.</summary>
     public void SetLights(Color ambient, IReadOnlyList<Light> lights)
     {
+        Span<Vector3> dirs = stackalloc Vector3[MaxLights];
+        Span<Vector3> colors = stackalloc Vector3[MaxLights];
         var amb = new Vector3(ambient.R, ambient.G, ambient.B);
         var count = 0;
         for (var i = 0; i < lights.Count; i++)
@@ -131,31 +137,21 @@ internal sealed unsafe class WorldShader : IDisposable
             if (count < MaxLights)
             {
                 var d = l.Direction;
-                _dirs[count] = d.LengthSquared() > 0 ? Vector3.Normalize(d) : -Vector3.UnitY;
-                _colors[count] = c;
+                dirs[count] = d.LengthSquared() > 0 ? Vector3.Normalize(d) : -Vector3.UnitY;
+                colors[count] = c;
                 count++;
             }
         }
 
-        Rl.SetShaderValue(Shader, _ambient, amb, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
-        fixed (Vector3* d = _dirs)
-        {
-            Rl.SetShaderValueV(Shader, _lightDir, d, ShaderUniformDataType.Vec3, MaxLights);
-        }
-
-        fixed (Vector3* c = _colors)
-        {
-            Rl.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec3, MaxLights);
-        }
+        _textured.SetLights(amb, count, dirs, colors);
+        _plain.SetLights(amb, count, dirs, colors);
     }
 
+    /// <summary>The surface of the coming draw; a draw with raylib's white texture goes through the plain program.</summary>
     public void SetSurface(Color color, Color emission, bool lit, RlTexture texture)
     {
-        Rl.SetShaderValue(Shader, _color, color.ToVector4(), ShaderUniformDataType.Vec4);
-        Rl.SetShaderValue(Shader, _emission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _lit, lit ? 1f : 0f, ShaderUniformDataType.Float);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _current = texture.Id == DefaultTexture.Id ? _plain : _textured;
+        _current.SetSurface(color, emission, lit, texture);
     }
 
     public void Dispose()
@@ -166,10 +162,75 @@ internal sealed unsafe class WorldShader : IDisposable
         }
 
         _disposed = true;
+        _plain.Dispose();
+        _textured.Dispose();
+    }
 
-        // The material's maps are raylib's allocation; the shader is ours.
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture;
-        Rl.MemFree(_material.Maps);
-        Rl.UnloadShader(Shader);
+    /// <summary>One compiled program, its uniform locations and the material that carries it.</summary>
+    private sealed class Program : IDisposable
+    {
+        private readonly RlShader _shader;
+        private readonly int _color;
+        private readonly int _emission;
+        private readonly int _lit;
+        private readonly int _ambient;
+        private readonly int _lightCount;
+        private readonly int _lightDir;
+        private readonly int _lightColor;
+        private readonly RlTexture _defaultTexture;
+        private RlMaterial _material;
+
+        public Program(string vertex, string fragment, string name)
+        {
+            _shader = Rl.LoadShaderFromMemory(vertex, fragment);
+            if (!Rl.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                throw new GraphicsException($"The world shader ({name}) did not compile (GLSL 330); see the log for the compiler's message.");
+            }
+
+            _color = Rl.GetShaderLocation(_shader, "uColor");
+            _emission = Rl.GetShaderLocation(_shader, "uEmission");
+            _lit = Rl.GetShaderLocation(_shader, "uLit");
+            _ambient = Rl.GetShaderLocation(_shader, "uAmbient");
+            _lightCount = Rl.GetShaderLocation(_shader, "uLightCount");
+            _lightDir = Rl.GetShaderLocation(_shader, "uLightDir");
+            _lightColor = Rl.GetShaderLocation(_shader, "uLightColor");
+            _material = Rl.LoadMaterialDefault();
+            _material.Shader = _shader;
+            _defaultTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        }
+
+        public ref RlMaterial Material => ref _material;
+
+        public void SetLights(Vector3 ambient, int count, Span<Vector3> dirs, Span<Vector3> colors)
+        {
+            Rl.SetShaderValue(_shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+            Rl.SetShaderValue(_shader, _lightCount, count, ShaderUniformDataType.Int);
+            fixed (Vector3* d = dirs)
+            {
+                Rl.SetShaderValueV(_shader, _lightDir, d, ShaderUniformDataType.Vec3, MaxLights);
+            }
+
+            fixed (Vector3* c = colors)
+            {
+                Rl.SetShaderValueV(_shader, _lightColor, c, ShaderUniformDataType.Vec3, MaxLights);
+            }
+        }
+
+        public void SetSurface(Color color, Color emission, bool lit, RlTexture texture)
+        {
+            Rl.SetShaderValue(_shader, _color, color.ToVector4(), ShaderUniformDataType.Vec4);
+            Rl.SetShaderValue(_shader, _emission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
+            Rl.SetShaderValue(_shader, _lit, lit ? 1f : 0f, ShaderUniformDataType.Float);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        }
+
+        public void Dispose()
+        {
+            // The material's maps are raylib's allocation; the shader is ours.
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _defaultTexture;
+            Rl.MemFree(_material.Maps);
+            Rl.UnloadShader(_shader);
+        }
     }
 }

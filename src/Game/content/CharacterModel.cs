@@ -121,9 +121,11 @@ public static class CharacterModel
             .Add(Primitives.Sphere, new Vector3(0, 0.26f, 0), Quaternion.Identity, new Vector3(0.32f, 0.2f, 0.32f), W)
             .Add(Primitives.Box, new Vector3(0, 0.25f, 0.17f), Quaternion.Identity, new Vector3(0.24f, 0.02f, 0.14f), W));
 
-        public static Mesh HelmetShell => Get("helmet", b => b.Add(Primitives.Sphere, new Vector3(0, 0.19f, 0), Quaternion.Identity, new Vector3(0.44f, 0.42f, 0.46f), W));
+        // The stripe stands barely proud of the shell: with fewer sides the two cross and the
+        // stripe sinks in, so both keep their sides until the helmet is small.
+        public static Mesh HelmetShell => Get("helmet", HELMET_MEDIUM_BELOW_PIXELS, HELMET_LOW_BELOW_PIXELS, b => b.Add(Primitives.Sphere, new Vector3(0, 0.19f, 0), Quaternion.Identity, new Vector3(0.44f, 0.42f, 0.46f), W));
 
-        public static Mesh HelmetStripe => Get("stripe", b => b.Add(Primitives.Sphere, new Vector3(0, 0.19f, -0.005f), Quaternion.Identity, new Vector3(0.08f, 0.435f, 0.47f), W));
+        public static Mesh HelmetStripe => Get("stripe", HELMET_MEDIUM_BELOW_PIXELS, HELMET_LOW_BELOW_PIXELS, b => b.Add(Primitives.Sphere, new Vector3(0, 0.19f, -0.005f), Quaternion.Identity, new Vector3(0.08f, 0.435f, 0.47f), W));
 
         public static Mesh FaceMask => Get("mask", b => b
             .Add(Primitives.Cylinder, new Vector3(0, 0.1f, 0.225f), MathX.Euler(0, 0, 90), new Vector3(0.03f, 0.15f, 0.03f), W)
@@ -132,11 +134,19 @@ public static class CharacterModel
             .Add(Primitives.Cylinder, new Vector3(-0.15f, 0.13f, 0.15f), MathX.Euler(90, -35, 0), new Vector3(0.03f, 0.06f, 0.03f), W)
             .Add(Primitives.Cylinder, new Vector3(0.15f, 0.13f, 0.15f), MathX.Euler(90, 35, 0), new Vector3(0.03f, 0.06f, 0.03f), W));
 
-        /// <summary>Parts spanning fewer pixels than these on screen are drawn with fewer sides.</summary>
-        public const float MEDIUM_BELOW_PIXELS = 28f;
-        public const float LOW_BELOW_PIXELS = 10f;
+        /// <summary>
+        /// Parts whose bounds span fewer pixels than these on screen (corner to corner, so a
+        /// sphere's width is this over 1.7) are drawn with fewer sides: 12 sides stand within a
+        /// pixel of the true round up to a sphere 58 pixels wide, 6 sides up to 15.
+        /// </summary>
+        public const float MEDIUM_BELOW_PIXELS = 100f;
+        public const float LOW_BELOW_PIXELS = 26f;
+        public const float HELMET_MEDIUM_BELOW_PIXELS = 56f;
+        public const float HELMET_LOW_BELOW_PIXELS = 10f;
 
-        private static Mesh Get(string name, Action<MeshBuilder> build) => ContentMaterials.Cached("mesh_" + name, () =>
+        private static Mesh Get(string name, Action<MeshBuilder> build) => Get(name, MEDIUM_BELOW_PIXELS, LOW_BELOW_PIXELS, build);
+
+        private static Mesh Get(string name, float mediumBelow, float lowBelow, Action<MeshBuilder> build) => ContentMaterials.Cached("mesh_" + name, () =>
         {
             // Far players are a few pixels tall: their parts are made again with fewer sides.
             Mesh Make(int level)
@@ -151,9 +161,9 @@ public static class CharacterModel
             if (medium.Vertices.Length < fine.Vertices.Length)
             {
                 fine.Coarser = medium;
-                fine.CoarserBelowPixels = MEDIUM_BELOW_PIXELS;
+                fine.CoarserBelowPixels = mediumBelow;
                 medium.Coarser = Make(2);
-                medium.CoarserBelowPixels = LOW_BELOW_PIXELS;
+                medium.CoarserBelowPixels = lowBelow;
             }
 
             return fine;

@@ -34,12 +34,32 @@ public static class PickupsSceneBuilder
         sky.Transform.LocalPosition = new Vector3(0f, 0f, 200f);
         sky.Transform.LocalScale = new Vector3(420f, 260f, 1f);
         var r = sky.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Quad;
+        r.Mesh = UpperSky();
         r.SharedMaterial = new Material("Sky", MaterialKind.Unlit, Color.White) { MainTexture = TextureFactory.Sky() };
         r.CastShadows = false;
         r.ReceiveShadows = false;
 
         return rig.AddComponent<cCameraManager>();
+    }
+
+    /// <summary>
+    /// The sky quad's upper half, from the view's centre line up, with the gradient where the
+    /// whole quad has it. The camera always looks down on the pitch, so below that line the
+    /// pitch and stands stand in front: a lower half would be rasterised only to fail the depth
+    /// test, under a software rasteriser a cost like shading it.
+    /// </summary>
+    private static Mesh UpperSky()
+    {
+        var back = -Vector3.UnitZ;
+        var mesh = new Mesh("SkyUpper")
+        {
+            Vertices = [new(-0.5f, 0f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, 0f, 0f)],
+            Normals = [back, back, back, back],
+            UVs = [new(0f, 0.5f), new(0f, 1f), new(1f, 1f), new(1f, 0.5f)],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        mesh.Apply();
+        return mesh;
     }
 
     public static cParticlesManager BuildParticles()
