@@ -38,7 +38,7 @@ internal static class GameStartup
             world.Services.Log,
             new Gridrun.Platform.WindowPermissionDialog(),
             folders?.PersistentPath(Gridrun.Platform.DesktopNotificationService.PermissionFileName),
-            folders is null ? string.Empty : Gridrun.Platform.NotificationIcon.Write(folders.PersistentPath(Gridrun.Platform.NotificationIcon.FileName), world.Services.Log))
+            IconInBackground(folders, world.Services.Log))
         {
             AppName = GameInfo.Title,
         };
@@ -64,4 +64,10 @@ internal static class GameStartup
 
         world.Scenes.LoadScene(GameScenes.LOADING_SCENE);
     }
+
+    // A fresh install paints and writes the icon, tens of milliseconds the first frame need not
+    // wait for: no notification is due before it is there.
+    private static Task<string> IconInBackground(DataFolders? folders, Log log) => folders is null
+        ? Task.FromResult(string.Empty)
+        : Task.Run(() => Gridrun.Platform.NotificationIcon.Write(folders.PersistentPath(Gridrun.Platform.NotificationIcon.FileName), log));
 }

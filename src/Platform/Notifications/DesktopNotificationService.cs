@@ -24,7 +24,7 @@ public sealed class DesktopNotificationService : ILocalNotificationPlatform, IDi
     private readonly Log? _log;
     private readonly INotificationPermissionDialog _dialog;
     private readonly string? _permissionFile;
-    private readonly string _appIcon;
+    private readonly Task<string> _appIcon;
     private readonly object _lock = new();
     private readonly Dictionary<string, PlatformNotificationChannel> _channels = new(StringComparer.Ordinal);
     private readonly List<Timer> _timers = new();
@@ -40,6 +40,12 @@ public sealed class DesktopNotificationService : ILocalNotificationPlatform, IDi
     /// <param name="permissionFile">Where the player's answer is kept; null keeps it in memory.</param>
     /// <param name="appIcon">The app's icon file for the notifications; empty for none.</param>
     public DesktopNotificationService(string? busAddress, IClock clock, Log? log, INotificationPermissionDialog dialog, string? permissionFile, string appIcon = "")
+        : this(busAddress, clock, log, dialog, permissionFile, Task.FromResult(appIcon))
+    {
+    }
+
+    /// <summary>With an icon still being written: until it is, notifications go without one.</summary>
+    public DesktopNotificationService(string? busAddress, IClock clock, Log? log, INotificationPermissionDialog dialog, string? permissionFile, Task<string> appIcon)
     {
         _clock = clock;
         _log = log;
@@ -65,7 +71,7 @@ public sealed class DesktopNotificationService : ILocalNotificationPlatform, IDi
 
     private bool Allowed => _permission == 1;
 
-    public string AppIcon => _appIcon;
+    public string AppIcon => _appIcon.IsCompletedSuccessfully ? _appIcon.Result : string.Empty;
 
     /// <summary>The server answered and can be sent to.</summary>
     public bool IsServerReady => _server.IsCompletedSuccessfully && _server.Result is not null;
@@ -243,7 +249,7 @@ public sealed class DesktopNotificationService : ILocalNotificationPlatform, IDi
 
             var body = server.BodyMarkup ? FreedesktopNotifications.EscapeMarkup(n.Text) : n.Text;
             var hints = new Dictionary<string, object> { [FreedesktopNotifications.UrgencyHint] = urgency };
-            var icon = n.LargeIcon.Length > 0 ? n.LargeIcon : _appIcon;
+            var icon = n.LargeIcon.Length > 0 ? n.LargeIcon : AppIcon;
             var id = await server.Proxy.NotifyAsync(n.AppName, 0, icon, n.Title, body, [], hints, -1).ConfigureAwait(false);
             bool cancelled;
             lock (_lock)

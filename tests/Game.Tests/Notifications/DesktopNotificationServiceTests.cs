@@ -151,6 +151,20 @@ public sealed class DesktopNotificationServiceTests : IDisposable
         Assert.Single(Lines, l => l.Contains("no session bus", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_icon_still_being_written_is_left_out_until_it_is_there_and_a_failed_write_leaves_none()
+    {
+        var writing = new TaskCompletionSource<string>();
+        var service = Own(new DesktopNotificationService(null, _clock, _log, new ScriptedPermissionDialog(), PermissionFile, writing.Task));
+        Assert.Equal(string.Empty, service.AppIcon);
+
+        writing.SetResult("/data/notification-icon.png");
+        Assert.Equal("/data/notification-icon.png", service.AppIcon);
+
+        var failed = Own(new DesktopNotificationService(null, _clock, _log, new ScriptedPermissionDialog(), PermissionFile, Task.FromException<string>(new IOException("disk full"))));
+        Assert.Equal(string.Empty, failed.AppIcon);
+    }
+
     [SkippableFact]
     public void The_players_answer_is_kept_for_the_next_run_and_an_unreadable_one_is_set_aside_and_asked_again()
     {
