@@ -12,6 +12,9 @@ internal static class GameBoot
     {
         Main.ResetForTests();
         var host = new HeadlessHost(HeadlessHost.CreateServices(rethrow: true));
+
+        // A player's log leaves debug lines out (the desktop's default); the frames measured do too.
+        host.World.Services.Log.MinimumLevel = LogLevel.Info;
         var world = host.World;
         ContentCatalog.Register(world.Services.Resources);
         AudioContent.Register(world.Services.Resources);

@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Gridrun.Engine;
 using Gridrun.Game;
 
@@ -7,12 +9,14 @@ namespace Gridrun.Benchmarks;
 /// <summary>
 /// One frame of the real game at its busiest: season 9 game 4 (the last and longest plan), the
 /// runner untouchable, measured from the first challenging segment on, where the most opponents
-/// stand on the pitch at once. Every iteration starts a fresh run from the title. No gem is
-/// collected, so no save falls inside the measured frames; the allocation column is the
-/// steady frame's own.
+/// stand on the pitch at once. Every iteration starts a fresh run from the title. The runner
+/// picks up the gems in its lanes, and each gem saves the store on its frame (about 59 KB, in one
+/// or two frames of the 240). The allocation column comes from one iteration of its own, which
+/// may or may not hold such a frame; <c>--peak-frames</c> lists those frames one by one. The frames are measured once the game's code has
+/// reached its optimised tier (see <see cref="SteadyCodeConfig"/>).
 /// </summary>
 [MemoryDiagnoser]
-[InvocationCount(FramesPerIteration)]
+[Config(typeof(SteadyCodeConfig))]
 public class GameRunBenchmark
 {
     public const int FramesPerIteration = 240;
@@ -40,6 +44,22 @@ public class GameRunBenchmark
 
     [Benchmark]
     public void Frame() => _host.Step();
+}
+
+/// <summary>
+/// A run frame is short and each iteration runs only 240 of them, so the runtime's wait before it
+/// recompiles hot code keeps the game's methods at their first, quick tier for dozens of
+/// iterations, long after the warm-up has called them stable: the figure would be that tier's.
+/// Recompiling as soon as a method is hot, with warm-up iterations enough to get there, measures
+/// the code a player's game runs after its first seconds.
+/// </summary>
+internal sealed class SteadyCodeConfig : ManualConfig
+{
+    public SteadyCodeConfig() => AddJob(Job.Default
+        .WithInvocationCount(GameRunBenchmark.FramesPerIteration)
+        .WithUnrollFactor(1)
+        .WithWarmupCount(40)
+        .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")));
 }
 
 /// <summary>Starts a run of the booted game and steps it to where the opponents peak.</summary>

@@ -4,7 +4,9 @@ using BenchmarkDotNet.Running;
 // Reports instead of benchmarks:
 //   --peak              opponents on the pitch and pool sizes over a whole run of the busiest game
 //   --peak-frames [n]   time and allocation of each measured run frame that stands out, over
-//                       n fresh runs (default 3; more to give a profiler a long sample)
+//                       n fresh runs (default 3; more to give a profiler a long sample); with
+//                       DOTNET_TC_CallCountingDelayMs=0 and n of 16 or more, the last runs show
+//                       the optimised code the benchmark measures
 //   --startup           where the headless start-up's time goes, cold then warm
 //   --startup-warm      the same with the content and sounds made first
 //   --content           how long each generated texture, sprite and mesh takes to make
