@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -128,11 +129,18 @@ public sealed class Preferences
         }
     }
 
+    // Kept between saves, which come with every save of the game's records: only the bytes
+    // handed to the writer are new each time.
+    private readonly ArrayBufferWriter<byte> _json = new(4096);
+    private Utf8JsonWriter? _jsonWriter;
+
     private byte[] Serialise()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        lock (_json)
         {
+            _json.ResetWrittenCount();
+            var w = _jsonWriter ??= new Utf8JsonWriter(_json, new JsonWriterOptions { Indented = true });
+            w.Reset(_json);
             w.WriteStartObject();
             foreach (var (key, e) in _values)
             {
@@ -154,9 +162,9 @@ public sealed class Preferences
             }
 
             w.WriteEndObject();
+            w.Flush();
+            return _json.WrittenSpan.ToArray();
         }
-
-        return ms.ToArray();
     }
 
     private void Set(string key, Entry e)

@@ -7,6 +7,9 @@ public sealed class Crc32
 
     private readonly uint[] _table = new uint[256];
 
+    /// <summary>One table for every caller: it is only read after it is built, so threads may share it.</summary>
+    public static Crc32 Shared { get; } = new();
+
     public Crc32()
     {
         for (uint n = 0; n < 256; n++)

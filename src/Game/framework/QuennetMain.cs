@@ -50,6 +50,28 @@ public static partial class QuennetMain
     /// <summary>The data-file key: the Base64 decoding of the game ID, made afresh for each use.</summary>
     public static byte[] GetDataFileKey() => Convert.FromBase64String(GetUniqueGameID());
 
+    /// <summary>
+    /// The key the saves encrypt with, decoded once per game ID: every gem saves the records.
+    /// Shared, so it must not be written to.
+    /// </summary>
+    internal static byte[] DataFileKey
+    {
+        get
+        {
+            var id = GetUniqueGameID();
+            if (!ReferenceEquals(id, s_keyFor) || s_key is null)
+            {
+                s_key = Convert.FromBase64String(id);
+                s_keyFor = id;
+            }
+
+            return s_key;
+        }
+    }
+
+    private static string? s_keyFor;
+    private static byte[]? s_key;
+
     /// <summary>Test seam: forget the cached game ID so the next use derives it again.</summary>
     internal static void ResetUniqueGameID() => _uniqueGameID = string.Empty;
 }

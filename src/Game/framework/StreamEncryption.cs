@@ -61,13 +61,36 @@ public static class StreamEncryption
     /// <summary>Encrypt a whole payload into the file format.</summary>
     public static byte[] Encrypt(byte[] key, ReadOnlySpan<byte> payload)
     {
-        using var ms = new MemoryStream(payload.Length + 48);
-        using (var cs = CreateEncryptionStream(key, ms))
+        // The same bytes as the stream form (the vector, then CBC with PKCS7 padding) in one
+        // array, through a cipher kept per thread: saves come on every gem.
+        var aes = CachedCipher(key);
+        var file = new byte[ivSize + aes.GetCiphertextLengthCbc(payload.Length, PaddingMode.PKCS7)];
+        var iv = file.AsSpan(0, ivSize);
+        FillNonZero(iv);
+        aes.EncryptCbc(payload, iv, file.AsSpan(ivSize), PaddingMode.PKCS7);
+        return file;
+    }
+
+    [ThreadStatic]
+    private static Aes? t_cipher;
+
+    [ThreadStatic]
+    private static byte[]? t_cipherKey;
+
+    private static Aes CachedCipher(byte[] key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (t_cipher is null || t_cipherKey is null || !t_cipherKey.AsSpan().SequenceEqual(key))
         {
-            cs.Write(payload);
+            var aes = Aes.Create();
+            aes.KeySize = keySize;
+            aes.Key = key;
+            t_cipher?.Dispose();
+            t_cipher = aes;
+            t_cipherKey = (byte[])key.Clone();
         }
 
-        return ms.ToArray();
+        return t_cipher;
     }
 
     /// <summary>Decrypt a whole file; a wrong key or damaged last block throws <see cref="CryptographicException"/>.</summary>
@@ -91,7 +114,7 @@ public static class StreamEncryption
         return aes;
     }
 
-    private static void FillNonZero(byte[] buffer)
+    private static void FillNonZero(Span<byte> buffer)
     {
         System.Security.Cryptography.RandomNumberGenerator.Fill(buffer);
         for (var i = 0; i < buffer.Length; i++)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Text;
 
@@ -35,10 +36,18 @@ public static class SaveRecordFormat
 /// <summary>Builds one record's bytes field by field.</summary>
 public sealed class SaveRecordWriter
 {
+    // Texts up to this many bytes are encoded on the stack.
+    private const int StackTextBytes = 256;
+
+    [ThreadStatic]
+    private static SaveRecordWriter? t_reused;
+
     private readonly MemoryStream _body = new(1024);
     private readonly BinaryWriter _w;
-    private readonly string _typeTag;
-    private readonly ushort _version;
+    private MemoryStream? _record;
+    private BinaryWriter? _recordWriter;
+    private string _typeTag;
+    private ushort _version;
     private int _fieldCount;
     private long _lengthAt = -1;
 
@@ -47,6 +56,21 @@ public sealed class SaveRecordWriter
         _typeTag = typeTag;
         _version = version;
         _w = new BinaryWriter(_body, Encoding.UTF8, leaveOpen: true);
+    }
+
+    /// <summary>
+    /// This thread's writer, emptied for a new record. A save on every gem would otherwise grow
+    /// fresh streams each time; the record it builds is good until the thread's next call.
+    /// </summary>
+    internal static SaveRecordWriter Reused(string typeTag, ushort version)
+    {
+        var w = t_reused ??= new SaveRecordWriter(typeTag, version);
+        w._typeTag = typeTag;
+        w._version = version;
+        w._fieldCount = 0;
+        w._lengthAt = -1;
+        w._body.SetLength(0);
+        return w;
     }
 
     public void WriteInt(ushort id, int value)
@@ -152,7 +176,10 @@ public sealed class SaveRecordWriter
     }
 
     /// <summary>The whole record: header, fields and checksum.</summary>
-    public byte[] ToArray()
+    public byte[] ToArray() => Record().ToArray();
+
+    /// <summary>The whole record in this writer's own buffer, good until the writer is used again.</summary>
+    internal ReadOnlySpan<byte> Record()
     {
         if (_lengthAt >= 0)
         {
@@ -160,21 +187,23 @@ public sealed class SaveRecordWriter
         }
 
         _w.Flush();
-        using var ms = new MemoryStream((int)_body.Length + 64);
-        using (var w = new BinaryWriter(ms, Encoding.UTF8, leaveOpen: true))
-        {
-            w.Write(SaveRecordFormat.Magic);
-            WriteString(w, _typeTag);
-            w.Write(_version);
-            w.Write((ushort)_fieldCount);
-            w.Write(_body.GetBuffer(), 0, (int)_body.Length);
-        }
+        _record ??= new MemoryStream((int)_body.Length + 64);
+        _recordWriter ??= new BinaryWriter(_record, Encoding.UTF8, leaveOpen: true);
+        var ms = _record;
+        var w = _recordWriter;
+        ms.SetLength(0);
+        w.Write(SaveRecordFormat.Magic);
+        WriteString(w, _typeTag);
+        w.Write(_version);
+        w.Write((ushort)_fieldCount);
+        w.Write(_body.GetBuffer(), 0, (int)_body.Length);
+        w.Flush();
 
-        var crc = new Crc32().ComputeChecksum(ms.GetBuffer().AsSpan(0, (int)ms.Length));
+        var crc = Crc32.Shared.ComputeChecksum(ms.GetBuffer().AsSpan(0, (int)ms.Length));
         Span<byte> tail = stackalloc byte[4];
         BinaryPrimitives.WriteUInt32LittleEndian(tail, crc);
         ms.Write(tail);
-        return ms.ToArray();
+        return ms.GetBuffer().AsSpan(0, (int)ms.Length);
     }
 
     private void Begin(ushort id)
@@ -213,9 +242,26 @@ public sealed class SaveRecordWriter
             return;
         }
 
-        var bytes = Encoding.UTF8.GetBytes(s);
-        w.Write(bytes.Length);
-        w.Write(bytes);
+        var count = Encoding.UTF8.GetByteCount(s);
+        w.Write(count);
+        if (count <= StackTextBytes)
+        {
+            Span<byte> bytes = stackalloc byte[count];
+            Encoding.UTF8.GetBytes(s, bytes);
+            w.Write(bytes);
+            return;
+        }
+
+        var rented = ArrayPool<byte>.Shared.Rent(count);
+        try
+        {
+            var n = Encoding.UTF8.GetBytes(s, rented);
+            w.Write(rented, 0, n);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
     }
 }
 
@@ -254,7 +300,7 @@ public sealed class SaveFieldReader
 
         var bodyEnd = bytes.Length - 4;
         var stored = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bodyEnd));
-        if (new Crc32().ComputeChecksum(bytes.AsSpan(0, bodyEnd)) != stored)
+        if (Crc32.Shared.ComputeChecksum(bytes.AsSpan(0, bodyEnd)) != stored)
         {
             throw new SaveDataFormatException("the record is damaged (checksum mismatch)");
         }

@@ -39,11 +39,14 @@ public abstract class cSaveDataComponent : Component
         /// <summary>Take the fields present in the file; absent ones keep their defaults.</summary>
         public abstract void ReadFields(SaveFieldReader reader);
 
-        public byte[] ToBytes()
+        public byte[] ToBytes() => Serialise().ToArray();
+
+        /// <summary>The record in this thread's writer, good until the thread serialises again.</summary>
+        internal ReadOnlySpan<byte> Serialise()
         {
-            var w = new SaveRecordWriter(RecordType, RecordVersion);
+            var w = SaveRecordWriter.Reused(RecordType, RecordVersion);
             WriteFields(w);
-            return w.ToArray();
+            return w.Record();
         }
     }
 
@@ -106,8 +109,8 @@ public abstract class cSaveDataComponent : Component
         }
 
         BeforeSave();
-        var payload = m_SaveData.ToBytes();
-        return m_UseEncryption ? StreamEncryption.Encrypt(QuennetMain.GetDataFileKey(), payload) : payload;
+        var payload = m_SaveData.Serialise();
+        return m_UseEncryption ? StreamEncryption.Encrypt(QuennetMain.DataFileKey, payload) : payload.ToArray();
     }
 
     /// <summary>The write went down: the subclass's <c>AfterSave</c>.</summary>
