@@ -10,10 +10,12 @@ namespace Gridrun.Benchmarks;
 /// One frame of the real game at its busiest: season 9 game 4 (the last and longest plan), the
 /// runner untouchable, measured from the first challenging segment on, where the most opponents
 /// stand on the pitch at once. Every iteration starts a fresh run from the title. The runner
-/// picks up the gems in its lanes, and each gem saves the store on its frame (about 59 KB, in one
-/// or two frames of the 240). The allocation column comes from one iteration of its own, which
-/// may or may not hold such a frame; <c>--peak-frames</c> lists those frames one by one. The frames are measured once the game's code has
-/// reached its optimised tier (see <see cref="SteadyCodeConfig"/>).
+/// picks up the gems in its lanes, and each gem saves the game on its frame: the main thread
+/// serialises into reused buffers, so those frames allocate nothing there; the file writer's
+/// thread allocates for its own work (paths, streams), which the allocation column, counting the
+/// whole process, includes. <c>--peak-frames</c> shows the main thread's frame by frame. The
+/// frames are measured once the game's code has reached its optimised tier (see
+/// <see cref="SteadyCodeConfig"/>).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(SteadyCodeConfig))]

@@ -3,8 +3,16 @@ using System.Text;
 
 namespace Gridrun.Engine;
 
-/// <summary>One file of a group write; <see cref="KeepPrevious"/> keeps the replaced file as name.prev.</summary>
-public readonly record struct FileWrite(string Path, byte[] Bytes, bool KeepPrevious = false);
+/// <summary>
+/// One file of a group write; <see cref="KeepPrevious"/> keeps the replaced file as name.prev.
+/// With a <see cref="Length"/> only that many bytes are written; a <see cref="Pooled"/> array was
+/// rented from the shared pool, and the background writer gives it back once it is done with it.
+/// </summary>
+public readonly record struct FileWrite(string Path, byte[] Bytes, bool KeepPrevious = false, int Length = -1, bool Pooled = false)
+{
+    /// <summary>What goes into the file.</summary>
+    public ReadOnlySpan<byte> Content => Length < 0 ? Bytes : Bytes.AsSpan(0, Length);
+}
 
 /// <summary>
 /// Whole-file writes that never leave a half-written file. Every file of a group goes to a fresh
@@ -73,7 +81,7 @@ public static class AtomicFile
             var temp = Path.Combine(dir, TemporaryName(Path.GetFileName(file.Path)));
             try
             {
-                WriteTemporary(fs, temp, file.Bytes);
+                WriteTemporary(fs, temp, file.Content);
                 staged.Add((file, temp));
             }
             catch (Exception ex) when (IsFileError(ex))
@@ -228,7 +236,7 @@ public static class AtomicFile
     private static string TemporaryName(string name) =>
         "." + name + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
 
-    private static void WriteTemporary(IFileSystem fs, string temp, byte[] bytes)
+    private static void WriteTemporary(IFileSystem fs, string temp, ReadOnlySpan<byte> bytes)
     {
         using var stream = fs.CreateNew(temp);
         stream.Write(bytes);

@@ -18,6 +18,7 @@ public sealed class BackgroundFileWriter : IDisposable
     // Sized up front: the frame that hears of finished writes must not allocate for them.
     private readonly List<(Request Request, bool Written)> _done = new(64);
     private readonly List<(Request Request, bool Written)> _delivering = new(64);
+    private readonly Stack<Request> _freeRequests = new(16);
     private readonly Dictionary<string, string> _lastFailure = new(StringComparer.Ordinal);
     private readonly List<string> _failureLines = new(8);
     private readonly List<string> _loggingLines = new(8);
@@ -45,34 +46,78 @@ public sealed class BackgroundFileWriter : IDisposable
         lock (_lock)
         {
             ObjectDisposedException.ThrowIf(_stopping, this);
-            var paths = new string[files.Count];
+            var request = RentRequest(completed);
             for (var i = 0; i < files.Count; i++)
             {
-                var file = files[i];
-                paths[i] = file.Path;
-                var at = _pending.FindIndex(p => string.Equals(p.Path, file.Path, StringComparison.Ordinal));
-                if (at >= 0)
-                {
-                    _pending[at] = file;
-                }
-                else
-                {
-                    _pending.Add(file);
-                }
+                AddPending(files[i], request);
             }
 
-            _pendingRequests.Add(new Request(paths, completed));
-            if (_thread is null)
-            {
-                _thread = new Thread(Loop) { IsBackground = true, Name = "file writer" };
-                _thread.Start();
-            }
-
-            Monitor.PulseAll(_lock);
+            Start(request);
         }
     }
 
-    public void Enqueue(FileWrite file, Action<bool>? completed = null) => Enqueue([file], completed);
+    public void Enqueue(FileWrite file, Action<bool>? completed = null)
+    {
+        lock (_lock)
+        {
+            ObjectDisposedException.ThrowIf(_stopping, this);
+            var request = RentRequest(completed);
+            AddPending(file, request);
+            Start(request);
+        }
+    }
+
+    // Requests are kept and reused: a save comes with every gem, and queueing one must not allocate.
+    private Request RentRequest(Action<bool>? completed)
+    {
+        var request = _freeRequests.Count > 0 ? _freeRequests.Pop() : new Request();
+        request.Completed = completed;
+        return request;
+    }
+
+    private void AddPending(FileWrite file, Request request)
+    {
+        request.Paths.Add(file.Path);
+        for (var at = 0; at < _pending.Count; at++)
+        {
+            if (string.Equals(_pending[at].Path, file.Path, StringComparison.Ordinal))
+            {
+                // The newer bytes replace the older before either is written.
+                Release(_pending[at]);
+                _pending[at] = file;
+                return;
+            }
+        }
+
+        _pending.Add(file);
+    }
+
+    private void Start(Request request)
+    {
+        _pendingRequests.Add(request);
+        if (_thread is null)
+        {
+            _thread = new Thread(Loop) { IsBackground = true, Name = "file writer" };
+            _thread.Start();
+        }
+
+        Monitor.PulseAll(_lock);
+    }
+
+    private static void Release(FileWrite file)
+    {
+        if (file.Pooled)
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(file.Bytes);
+        }
+    }
+
+    private void Recycle(Request request)
+    {
+        request.Paths.Clear();
+        request.Completed = null;
+        _freeRequests.Push(request);
+    }
 
     /// <summary>True when nothing waits and nothing is being written.</summary>
     public bool IsIdle
@@ -151,8 +196,29 @@ public sealed class BackgroundFileWriter : IDisposable
         }
         finally
         {
+            lock (_lock)
+            {
+                foreach (var (request, _) in _delivering)
+                {
+                    Recycle(request);
+                }
+            }
+
             _delivering.Clear();
         }
+    }
+
+    private static bool AnyFailed(List<string> paths, HashSet<string> failed)
+    {
+        foreach (var path in paths)
+        {
+            if (failed.Contains(path))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Dispose()
@@ -199,13 +265,22 @@ public sealed class BackgroundFileWriter : IDisposable
             }
 
             var failed = WriteAll(group);
+            foreach (var file in group)
+            {
+                Release(file);
+            }
+
             lock (_lock)
             {
                 foreach (var request in requests)
                 {
                     if (request.Completed is not null)
                     {
-                        _done.Add((request, !request.Paths.Any(failed.Contains)));
+                        _done.Add((request, !AnyFailed(request.Paths, failed)));
+                    }
+                    else
+                    {
+                        Recycle(request);
                     }
                 }
 
@@ -275,5 +350,10 @@ public sealed class BackgroundFileWriter : IDisposable
         }
     }
 
-    private sealed record Request(string[] Paths, Action<bool>? Completed);
+    private sealed class Request
+    {
+        public List<string> Paths { get; } = new(4);
+
+        public Action<bool>? Completed { get; set; }
+    }
 }

@@ -106,14 +106,15 @@ public sealed class Preferences
 
         try
         {
-            var bytes = Serialise();
             if (_writer is not null)
             {
-                _writer.Enqueue(new FileWrite(_path, bytes));
+                // The writer gives the rented bytes back once they are down.
+                var bytes = Serialise(pooled: true, out var length);
+                _writer.Enqueue(new FileWrite(_path, bytes, Length: length, Pooled: true));
             }
             else
             {
-                AtomicFile.WriteAllBytes(_fs, _path, bytes);
+                AtomicFile.WriteAllBytes(_fs, _path, Serialise(pooled: false, out _));
             }
 
             IsDirty = false;
@@ -134,7 +135,7 @@ public sealed class Preferences
     private readonly ArrayBufferWriter<byte> _json = new(4096);
     private Utf8JsonWriter? _jsonWriter;
 
-    private byte[] Serialise()
+    private byte[] Serialise(bool pooled, out int length)
     {
         lock (_json)
         {
@@ -163,7 +164,15 @@ public sealed class Preferences
 
             w.WriteEndObject();
             w.Flush();
-            return _json.WrittenSpan.ToArray();
+            length = _json.WrittenCount;
+            if (!pooled)
+            {
+                return _json.WrittenSpan.ToArray();
+            }
+
+            var bytes = ArrayPool<byte>.Shared.Rent(length);
+            _json.WrittenSpan.CopyTo(bytes);
+            return bytes;
         }
     }
 

@@ -61,36 +61,84 @@ public static class StreamEncryption
     /// <summary>Encrypt a whole payload into the file format.</summary>
     public static byte[] Encrypt(byte[] key, ReadOnlySpan<byte> payload)
     {
-        // The same bytes as the stream form (the vector, then CBC with PKCS7 padding) in one
-        // array, through a cipher kept per thread: saves come on every gem.
-        var aes = CachedCipher(key);
-        var file = new byte[ivSize + aes.GetCiphertextLengthCbc(payload.Length, PaddingMode.PKCS7)];
-        var iv = file.AsSpan(0, ivSize);
-        FillNonZero(iv);
-        aes.EncryptCbc(payload, iv, file.AsSpan(ivSize), PaddingMode.PKCS7);
+        var file = new byte[FileLength(payload.Length)];
+        EncryptInto(key, payload, file);
         return file;
     }
 
-    [ThreadStatic]
-    private static Aes? t_cipher;
+    /// <summary>
+    /// <see cref="Encrypt"/> into an array rented from the shared pool, which the caller gives
+    /// back; the file is its first <paramref name="length"/> bytes.
+    /// </summary>
+    internal static byte[] EncryptPooled(byte[] key, ReadOnlySpan<byte> payload, out int length)
+    {
+        length = FileLength(payload.Length);
+        var file = System.Buffers.ArrayPool<byte>.Shared.Rent(length);
+        EncryptInto(key, payload, file);
+        return file;
+    }
+
+    /// <summary>The vector, then the payload PKCS7-padded to whole blocks.</summary>
+    internal static int FileLength(int payloadLength) => ivSize + ((payloadLength / BlockSize) + 1) * BlockSize;
+
+    private const int BlockSize = 16;
 
     [ThreadStatic]
-    private static byte[]? t_cipherKey;
+    private static ICryptoTransform? t_blocks;
 
-    private static Aes CachedCipher(byte[] key)
+    [ThreadStatic]
+    private static byte[]? t_blocksKey;
+
+    [ThreadStatic]
+    private static byte[]? t_block;
+
+    // The same bytes as the stream form: a fresh vector, then CBC with PKCS7 padding. The
+    // chaining is done here over the cipher's single blocks, with one block transform kept per
+    // thread, because saves come with every gem and the framework's one-shot and stream forms
+    // allocate on every call.
+    private static void EncryptInto(byte[] key, ReadOnlySpan<byte> payload, byte[] file)
+    {
+        var blocks = BlockCipher(key);
+        var block = t_block ??= new byte[BlockSize];
+        FillNonZero(file.AsSpan(0, ivSize));
+        var previous = 0;
+        var at = ivSize;
+        var pad = BlockSize - (payload.Length % BlockSize);
+        for (var offset = 0; offset <= payload.Length; offset += BlockSize)
+        {
+            for (var i = 0; i < BlockSize; i++)
+            {
+                var plain = offset + i < payload.Length ? payload[offset + i] : (byte)pad;
+                block[i] = (byte)(plain ^ file[previous + i]);
+            }
+
+            if (blocks.TransformBlock(block, 0, BlockSize, file, at) != BlockSize)
+            {
+                throw new CryptographicException("The block cipher did not transform a whole block.");
+            }
+
+            previous = at;
+            at += BlockSize;
+        }
+    }
+
+    private static ICryptoTransform BlockCipher(byte[] key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (t_cipher is null || t_cipherKey is null || !t_cipherKey.AsSpan().SequenceEqual(key))
+        if (t_blocks is null || t_blocksKey is null || !t_blocksKey.AsSpan().SequenceEqual(key))
         {
-            var aes = Aes.Create();
+            using var aes = Aes.Create();
             aes.KeySize = keySize;
             aes.Key = key;
-            t_cipher?.Dispose();
-            t_cipher = aes;
-            t_cipherKey = (byte[])key.Clone();
+            aes.Mode = CipherMode.ECB;
+            aes.Padding = PaddingMode.None;
+            var blocks = aes.CreateEncryptor();
+            t_blocks?.Dispose();
+            t_blocks = blocks;
+            t_blocksKey = (byte[])key.Clone();
         }
 
-        return t_cipher;
+        return t_blocks;
     }
 
     /// <summary>Decrypt a whole file; a wrong key or damaged last block throws <see cref="CryptographicException"/>.</summary>

@@ -153,10 +153,22 @@ public sealed class SaveRecordWriter
     {
         Begin(id);
         _w.Write(map.Count);
-        foreach (var (key, value) in map)
+        if (map is Dictionary<string, int> dictionary)
         {
-            WriteString(key);
-            _w.Write(value);
+            // Through the interface the enumerator would be boxed on every save.
+            foreach (var (key, value) in dictionary)
+            {
+                WriteString(key);
+                _w.Write(value);
+            }
+        }
+        else
+        {
+            foreach (var (key, value) in map)
+            {
+                WriteString(key);
+                _w.Write(value);
+            }
         }
 
         End();
@@ -166,10 +178,21 @@ public sealed class SaveRecordWriter
     {
         Begin(id);
         _w.Write(map.Count);
-        foreach (var (key, value) in map)
+        if (map is Dictionary<string, string?> dictionary)
         {
-            WriteString(key);
-            WriteString(value);
+            foreach (var (key, value) in dictionary)
+            {
+                WriteString(key);
+                WriteString(value);
+            }
+        }
+        else
+        {
+            foreach (var (key, value) in map)
+            {
+                WriteString(key);
+                WriteString(value);
+            }
         }
 
         End();

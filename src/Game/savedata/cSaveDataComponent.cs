@@ -101,7 +101,13 @@ public abstract class cSaveDataComponent : Component
     internal static IFileSystem Files => World.Current?.Services.FileSystem ?? PhysicalFileSystem.Instance;
 
     /// <summary>The record as it goes to disk: <c>BeforeSave</c>, serialised, encrypted when set.</summary>
-    internal byte[] SerialiseForSave()
+    internal byte[] SerialiseForSave() => SerialiseForSave(pooled: false, out _);
+
+    /// <summary>
+    /// The record as it goes to disk, the first <paramref name="length"/> bytes of the array;
+    /// when <paramref name="pooled"/>, the array is rented from the shared pool.
+    /// </summary>
+    internal byte[] SerialiseForSave(bool pooled, out int length)
     {
         if (m_SaveData is null)
         {
@@ -110,8 +116,63 @@ public abstract class cSaveDataComponent : Component
 
         BeforeSave();
         var payload = m_SaveData.Serialise();
-        return m_UseEncryption ? StreamEncryption.Encrypt(QuennetMain.DataFileKey, payload) : payload.ToArray();
+        if (m_UseEncryption)
+        {
+            if (pooled)
+            {
+                return StreamEncryption.EncryptPooled(QuennetMain.DataFileKey, payload, out length);
+            }
+
+            var file = StreamEncryption.Encrypt(QuennetMain.DataFileKey, payload);
+            length = file.Length;
+            return file;
+        }
+
+        length = payload.Length;
+        if (!pooled)
+        {
+            return payload.ToArray();
+        }
+
+        var bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(length);
+        payload.CopyTo(bytes);
+        return bytes;
     }
+
+    /// <summary>A save file's name: the game's prefix, the component's key and the extension.</summary>
+    public static string FileName(string prefix, string key, string extension) => prefix + "_" + key + "." + extension;
+
+    private DataFolders? m_PathFolders;
+    private string? m_PathPrefix;
+    private string? m_PathExtension;
+    private string? m_PathKey;
+    private string? m_Path;
+    private Action<bool>? m_WrittenCallback;
+
+    /// <summary>The full path of this component's save file, made again only when a part of it changes.</summary>
+    internal string SavePath(string prefix, string extension)
+    {
+        var folders = World.Current?.Services.Folders ?? throw new InvalidOperationException("No persistent data folder: no world is running.");
+        if (m_Path is null || !ReferenceEquals(folders, m_PathFolders) || m_PathPrefix != prefix || m_PathExtension != extension || m_PathKey != m_SaveKey)
+        {
+            m_Path = folders.PersistentPath(FileName(prefix, m_SaveKey, extension));
+            m_PathFolders = folders;
+            m_PathPrefix = prefix;
+            m_PathExtension = extension;
+            m_PathKey = m_SaveKey;
+        }
+
+        return m_Path;
+    }
+
+    /// <summary>Hears whether a save of this component alone went down; one delegate for every save.</summary>
+    internal Action<bool> WrittenCallback => m_WrittenCallback ??= written =>
+    {
+        if (written)
+        {
+            SaveCompleted();
+        }
+    };
 
     /// <summary>The write went down: the subclass's <c>AfterSave</c>.</summary>
     internal void SaveCompleted() => AfterSave();

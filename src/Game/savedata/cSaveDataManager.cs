@@ -31,6 +31,10 @@ public sealed class cSaveDataManager : Component
     private readonly List<FileWrite> m_Group = [];
     private readonly List<cSaveDataComponent> m_GroupComponents = [];
 
+    // Full saves in flight, kept and reused with their callbacks: a gem saves everything, and
+    // queueing a save must not allocate.
+    private readonly Stack<FullSave> m_FreeFullSaves = new(4);
+
     public static event Action OnGameDataStart = delegate { };
 
     public static event Action OnGameDataSaved = delegate { };
@@ -175,9 +179,11 @@ public sealed class cSaveDataManager : Component
 
         // The preference flush goes down behind the records, holding the counter this save will
         // set; it is serialised here so nothing after the write needs to allocate.
-        var components = m_GroupComponents.ToArray();
+        var save = m_FreeFullSaves.Count > 0 ? m_FreeFullSaves.Pop() : new FullSave(this);
+        save.Components.AddRange(m_GroupComponents);
+        save.AllQueued = allQueued;
         m_FullSavesInFlight++;
-        Services.Writer.Enqueue(m_Group.ToArray(), written => FullSaveWritten(components, written && allQueued));
+        Services.Writer.Enqueue(m_Group, save.Written);
         Services.Prefs.SetInt(m_SaveDataVersionKey, m_SaveDataVersion + m_FullSavesInFlight);
         if (m_SavePreferencesToo)
         {
@@ -186,7 +192,20 @@ public sealed class cSaveDataManager : Component
     }
 
     /// <summary>A failed file is not a full save: the counter and the event report only complete ones.</summary>
-    private void FullSaveWritten(cSaveDataComponent[] components, bool allWritten)
+    private void FullSaveWritten(FullSave save, bool written)
+    {
+        try
+        {
+            FullSaveWritten(save.Components, written && save.AllQueued);
+        }
+        finally
+        {
+            save.Components.Clear();
+            m_FreeFullSaves.Push(save);
+        }
+    }
+
+    private void FullSaveWritten(List<cSaveDataComponent> components, bool allWritten)
     {
         m_FullSavesInFlight--;
         if (allWritten)
@@ -226,14 +245,7 @@ public sealed class cSaveDataManager : Component
         m_GroupComponents.Clear();
         if (TryQueue(saveDataComponent) && m_Group.Count > 0)
         {
-            var c = saveDataComponent;
-            Services.Writer.Enqueue(m_Group.ToArray(), written =>
-            {
-                if (written)
-                {
-                    c.SaveCompleted();
-                }
-            });
+            Services.Writer.Enqueue(m_Group, saveDataComponent.WrittenCallback);
             FlushSaves();
         }
     }
@@ -336,7 +348,7 @@ public sealed class cSaveDataManager : Component
     }
 
     public string GetFileName(cSaveDataComponent saveDataComponent) =>
-        m_SaveFilePrefix + "_" + saveDataComponent.SaveKey + "." + m_FileExtension;
+        cSaveDataComponent.FileName(m_SaveFilePrefix, saveDataComponent.SaveKey, m_FileExtension);
 
     public int GetSaveDataVersion() => m_SaveDataVersion;
 
@@ -412,10 +424,9 @@ public sealed class cSaveDataManager : Component
     /// </summary>
     private bool TryQueue(cSaveDataComponent c)
     {
-        var fileName = GetFileName(c);
         if (!c.HasLoaded)
         {
-            Debug.LogWarning("Not saving " + fileName + ": it has not been loaded yet.");
+            Debug.LogWarning("Not saving " + GetFileName(c) + ": it has not been loaded yet.");
             return true;
         }
 
@@ -424,7 +435,7 @@ public sealed class cSaveDataManager : Component
             if (!m_BlockedLogged)
             {
                 m_BlockedLogged = true;
-                Debug.LogError("Saving " + fileName + " is refused this session: its unreadable file could not be kept aside.");
+                Debug.LogError("Saving " + GetFileName(c) + " is refused this session: its unreadable file could not be kept aside.");
             }
 
             return false;
@@ -432,14 +443,29 @@ public sealed class cSaveDataManager : Component
 
         try
         {
-            m_Group.Add(new FileWrite(cSaveDataComponent.GetPersistentPath(fileName), c.SerialiseForSave(), KeepPrevious: true));
+            // The bytes are rented; the writer gives them back once they are down.
+            var path = c.SavePath(m_SaveFilePrefix, m_FileExtension);
+            var bytes = c.SerialiseForSave(pooled: true, out var length);
+            m_Group.Add(new FileWrite(path, bytes, KeepPrevious: true, Length: length, Pooled: true));
             m_GroupComponents.Add(c);
             return true;
         }
         catch (Exception ex)
         {
-            Debug.LogError("Writing save file " + fileName + " failed: " + ex.Message);
+            Debug.LogError("Writing save file " + GetFileName(c) + " failed: " + ex.Message);
             return false;
         }
+    }
+
+    /// <summary>A full save on its way down: what it holds and the callback that hears of it.</summary>
+    private sealed class FullSave
+    {
+        public FullSave(cSaveDataManager owner) => Written = written => owner.FullSaveWritten(this, written);
+
+        public List<cSaveDataComponent> Components { get; } = new(8);
+
+        public bool AllQueued { get; set; }
+
+        public Action<bool> Written { get; }
     }
 }

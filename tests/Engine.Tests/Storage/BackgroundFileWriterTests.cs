@@ -23,7 +23,7 @@ public sealed class BackgroundFileWriterTests : IDisposable
         {
             lock (groups)
             {
-                groups.Add([.. g.Select(f => Path.GetFileName(f.Path) + "=" + System.Text.Encoding.UTF8.GetString(f.Bytes))]);
+                groups.Add([.. g.Select(f => Path.GetFileName(f.Path) + "=" + System.Text.Encoding.UTF8.GetString(f.Content))]);
             }
 
             gate.Wait(TimeSpan.FromSeconds(10));
@@ -48,6 +48,54 @@ public sealed class BackgroundFileWriterTests : IDisposable
         Assert.Equal([["store=1", "player=1"], ["store=4", "player=4"]], groups);
         Assert.Equal("4", File.ReadAllText(PathOf("store")));
         Assert.Equal("4", File.ReadAllText(PathOf("player")));
+    }
+
+    [Fact]
+    public void Rented_bytes_go_down_only_up_to_their_length_and_queueing_them_allocates_nothing_once_warm()
+    {
+        using var gate = new ManualResetEventSlim(true);
+        using var writing = new ManualResetEventSlim(false);
+        using var writer = new BackgroundFileWriter(PhysicalFileSystem.Instance, null);
+        writer.BeforeGroup = _ =>
+        {
+            writing.Set();
+            gate.Wait(TimeSpan.FromSeconds(10));
+        };
+        FileWrite Rented(string text)
+        {
+            var bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(64);
+            bytes.AsSpan().Fill((byte)'#');
+            var n = System.Text.Encoding.UTF8.GetBytes(text, bytes);
+            return new FileWrite(PathOf("store"), bytes, KeepPrevious: true, Length: n, Pooled: true);
+        }
+
+        var heard = 0;
+        Action<bool> completed = ok => heard += ok ? 1 : 100;
+
+        // One write goes down while two more wait, the first of them merged away unwritten:
+        // the first round makes the requests and pool storage the second reuses.
+        long allocated = 0;
+        for (var round = 0; round < 2; round++)
+        {
+            gate.Reset();
+            writing.Reset();
+            writer.Enqueue(Rented("first"), completed);
+            Assert.True(writing.Wait(TimeSpan.FromSeconds(10)));
+            var merged = Rented("merged away");
+            var last = Rented("last");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            writer.Enqueue(merged, completed);
+            writer.Enqueue(last, completed);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            gate.Set();
+            Assert.True(writer.Flush());
+            writer.DeliverCompletions();
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(6, heard);
+        Assert.Equal("last", File.ReadAllText(PathOf("store")));
+        Assert.Equal("first", File.ReadAllText(PathOf("store") + AtomicFile.PreviousSuffix));
     }
 
     [Fact]

@@ -89,6 +89,37 @@ public sealed class DataFileFormatTests : IDisposable
         Assert.Equal(payload, StreamEncryption.Decrypt(key, file));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(4064)]
+    public void The_chained_blocks_are_the_frameworks_cbc_and_a_rented_file_holds_the_same_file(int length)
+    {
+        var key = QuennetMain.GetDataFileKey();
+        var payload = new byte[length];
+        new Random(length).NextBytes(payload);
+
+        var file = StreamEncryption.Encrypt(key, payload);
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = key;
+        var expected = aes.EncryptCbc(payload, file.AsSpan(0, StreamEncryption.ivSize), System.Security.Cryptography.PaddingMode.PKCS7);
+        Assert.Equal(expected, file.AsSpan(StreamEncryption.ivSize).ToArray());
+
+        var rented = StreamEncryption.EncryptPooled(key, payload, out var n);
+        try
+        {
+            Assert.Equal(file.Length, n);
+            Assert.Equal(payload, StreamEncryption.Decrypt(key, rented.AsSpan(0, n).ToArray()));
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
+
     [Fact]
     public void Same_payload_twice_gives_two_files_that_both_read_back()
     {
