@@ -120,6 +120,8 @@ public static class StreamEncryption
             previous = at;
             at += BlockSize;
         }
+
+        block.AsSpan().Clear();
     }
 
     private static ICryptoTransform BlockCipher(byte[] key)
